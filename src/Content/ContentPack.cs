@@ -1,0 +1,13 @@
+namespace BryGame.Content;
+
+/// <summary>Registers the default content's scenes and templates by resource path.</summary>
+public static class ContentPack
+{
+    private static bool _registered;
+
+    public static void RegisterAll()
+    {
+        if (_registered) return;
+        _registered = true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace BryGame.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

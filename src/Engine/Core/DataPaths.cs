@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>Where content is read from and where the player's data is kept.</summary>
+public static class DataPaths
+{
+    public const string DataDirVariable = "BRYGAME_DATA_DIR";
+
+    private static string? _persistent;
+    private static string? _content;
+
+    /// <summary>
+    /// The persistent data folder: the "data-dir" setting, else the environment variable, else the user's data folder.
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            if (_persistent != null) return _persistent;
+            string? dir = Settings.Get("data-dir") ?? Environment.GetEnvironmentVariable(DataDirVariable);
+            if (string.IsNullOrEmpty(dir))
+                dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "BryGame");
+            Directory.CreateDirectory(dir);
+            _persistent = Path.GetFullPath(dir);
+            return _persistent;
+        }
+        set => _persistent = value == null ? null : Path.GetFullPath(value);
+    }
+
+    /// <summary>The folder holding the data files addressed by resource path.</summary>
+    public static string ContentRoot
+    {
+        get => _content ??= Path.Combine(AppContext.BaseDirectory, "content");
+        set => _content = value;
+    }
+}
