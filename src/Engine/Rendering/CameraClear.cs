@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum CameraClear { Skybox, SolidColor, DepthOnly, Nothing }
