@@ -17,6 +17,7 @@ internal sealed class RoomLogic
     private readonly RoomServerOptions _options;
     private readonly Dictionary<ushort, ClientConnection> _users = new();
     private readonly SortedDictionary<ushort, ServerRoom> _rooms = new();
+    private int _heartbeats;
     private ushort _lastUserId;
     private ushort _lastRoomId;
 
@@ -30,6 +31,8 @@ internal sealed class RoomLogic
                 return _rooms.Count;
         }
     }
+
+    public int HeartbeatsReceived => Volatile.Read(ref _heartbeats);
 
     public void OnPacket(ClientConnection from, Packet packet)
     {
@@ -72,6 +75,7 @@ internal sealed class RoomLogic
         switch (cmd)
         {
             case CMD.sys_heartbeat:
+                Interlocked.Increment(ref _heartbeats);
                 if (_options.AnswerHeartbeats)
                     from.Send(Replies.HeartbeatRes(_options.ClockMilliseconds()));
                 break;

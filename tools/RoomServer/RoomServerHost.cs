@@ -36,6 +36,9 @@ public sealed class RoomServerHost : IAsyncDisposable
     /// <summary>Rooms that exist now.</summary>
     public int RoomCount => _logic.RoomCount;
 
+    /// <summary>Heartbeat requests received so far, answered or not.</summary>
+    public int HeartbeatsReceived => _logic.HeartbeatsReceived;
+
     /// <summary>Connections accepted so far.</summary>
     public int AcceptedCount => Volatile.Read(ref _accepted);
 

@@ -157,7 +157,10 @@ public class KNetObject : KDispatchable
         {
             case STATUS.kConnecting:
             case STATUS.kConnected:
-                m_socket?.BeginDisconnect(Event.TYPE.kDisconnect);
+                if (m_socket is null)
+                    TryWriteEvent(new Event(Event.TYPE.kDisconnect, null, m_generation));   // a connect that never had a socket
+                else
+                    m_socket.BeginDisconnect(Event.TYPE.kDisconnect);
                 m_Status = STATUS.kClosed;
                 break;
             case STATUS.kClosed:
