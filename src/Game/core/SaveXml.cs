@@ -27,12 +27,14 @@ internal static class SaveXml
         return el;
     }
 
+    /// <summary>Indented text; the declaration is written as the document holds it ("UTF-8"), not as a writer names its encoding.</summary>
     internal static string ToText(XmlDocument doc)
     {
-        var settings = new XmlWriterSettings { Indent = true, Encoding = new UTF8Encoding(false), NewLineChars = "\n" };
-        using var ms = new MemoryStream();
-        using (var writer = XmlWriter.Create(ms, settings)) doc.Save(writer);
-        return Encoding.UTF8.GetString(ms.ToArray());
+        var settings = new XmlWriterSettings { Indent = true, OmitXmlDeclaration = true, NewLineChars = "\n" };
+        var sb = new StringBuilder();
+        if (doc.FirstChild is XmlDeclaration decl) sb.Append(decl.OuterXml).Append('\n');
+        using (var writer = XmlWriter.Create(sb, settings)) doc.DocumentElement!.WriteTo(writer);
+        return sb.ToString();
     }
 
     /// <summary>The root element of an XML text; no DTDs, no outside resources.</summary>
