@@ -13,90 +13,67 @@ internal static class ClipTimeline
     public static float LocalTime(WrapMode mode, float length, float time)
     {
         if (length <= 0f) return 0f;
-        switch (mode)
-        {
-            case WrapMode.Loop:
-            {
-                double cycle = Math.Floor(time / (double)length);
-                return Wrapped(time, cycle, length);
-            }
-            case WrapMode.PingPong:
-            {
-                double half = Math.Floor(time / (double)length);
-                return PingPongLocal(time, half, length);
-            }
-            default:
-                return Math.Clamp(time, 0f, length);
-        }
+        if (mode != WrapMode.Loop && mode != WrapMode.PingPong) return Math.Clamp(time, 0f, length);
+        bool pingPong = mode == WrapMode.PingPong;
+        return Local(time, Math.Floor(time / (double)length), length, pingPong);
     }
 
     /// <summary>Adds the state's events passed from running time t0 to t1, in the order play meets them.</summary>
     public static void CollectEvents(AnimationState s, float t0, float t1, bool fresh, List<PendingEvent> into)
     {
-        var events = s.Clip.Events;
-        if (events.Count == 0 || (t0 == t1 && !fresh)) return;
+        if (s.Clip.Events.Count == 0 || (t0 == t1 && !fresh)) return;
         float length = s.Length;
-        bool forward = t1 >= t0;
-        bool includeStart = fresh && forward && t0 == 0f;
+        bool includeStart = fresh && t1 >= t0 && t0 == 0f;
         var mode = s.EffectiveWrapMode;
         if (length <= 0f || (mode != WrapMode.Loop && mode != WrapMode.PingPong))
         {
-            Fire(s, Math.Clamp(t0, 0f, MathF.Max(length, 0f)), Math.Clamp(t1, 0f, MathF.Max(length, 0f)), includeStart, into);
+            float end = MathF.Max(length, 0f);
+            Fire(s, Math.Clamp(t0, 0f, end), Math.Clamp(t1, 0f, end), includeStart, into);
             return;
         }
-        if (mode == WrapMode.Loop) CollectLoop(s, t0, t1, length, includeStart, into);
-        else CollectPingPong(s, t0, t1, length, includeStart, into);
+        CollectRepeating(s, t0, t1, length, mode == WrapMode.PingPong, includeStart, into);
     }
 
-    private static void CollectLoop(AnimationState s, float t0, float t1, float length, bool includeStart, List<PendingEvent> into)
+    /// <summary>
+    /// Walks the segments of one length that the running time crosses. A loop jumps back to its start at
+    /// each wrap, so the start counts again; a ping-pong turns, so the turning point counts once, as the end
+    /// of the segment that reaches it.
+    /// </summary>
+    private static void CollectRepeating(AnimationState s, float t0, float t1, float length, bool pingPong, bool includeStart, List<PendingEvent> into)
     {
-        double c0 = Math.Floor(t0 / (double)length), c1 = Math.Floor(t1 / (double)length);
-        float l0 = Wrapped(t0, c0, length), l1 = Wrapped(t1, c1, length);
-        if (c0 == c1)
+        double k0 = Math.Floor(t0 / (double)length), k1 = Math.Floor(t1 / (double)length);
+        float l0 = Local(t0, k0, length, pingPong), l1 = Local(t1, k1, length, pingPong);
+        if (k0 == k1)
         {
             Fire(s, l0, l1, includeStart, into);
             return;
         }
-        int between = (int)Math.Min(Math.Abs(c1 - c0) - 1, MaxWraps);
-        if (c1 > c0)
+        bool jump = !pingPong;
+        int step = k1 > k0 ? 1 : -1;
+        int between = (int)Math.Min(Math.Abs(k1 - k0) - 1, MaxWraps);
+        Fire(s, l0, Exit(k0, step, length, pingPong), includeStart, into);
+        for (int i = 1; i <= between; i++)
         {
-            // the end of this cycle, whole cycles, then the new cycle from its start (a jump: the start counts)
-            Fire(s, l0, length, includeStart, into);
-            for (int i = 0; i < between; i++) Fire(s, 0f, length, true, into);
-            Fire(s, 0f, l1, true, into);
+            double k = k0 + i * step;
+            Fire(s, Entry(k, step, length, pingPong), Exit(k, step, length, pingPong), jump, into);
         }
-        else
-        {
-            Fire(s, l0, 0f, false, into);
-            for (int i = 0; i < between; i++) Fire(s, length, 0f, true, into);
-            Fire(s, length, l1, true, into);
-        }
+        Fire(s, Entry(k1, step, length, pingPong), l1, jump, into);
     }
 
-    private static void CollectPingPong(AnimationState s, float t0, float t1, float length, bool includeStart, List<PendingEvent> into)
-    {
-        double h0 = Math.Floor(t0 / (double)length), h1 = Math.Floor(t1 / (double)length);
-        float l0 = PingPongLocal(t0, h0, length), l1 = PingPongLocal(t1, h1, length);
-        if (h0 == h1)
-        {
-            Fire(s, l0, l1, includeStart, into);
-            return;
-        }
-        // a turn is no jump: the turning point fires once, as the end of the half that reaches it
-        int between = (int)Math.Min(Math.Abs(h1 - h0) - 1, MaxWraps);
-        if (h1 > h0)
-        {
-            Fire(s, l0, HalfEnd(h0, length), includeStart, into);
-            for (int i = 1; i <= between; i++) Fire(s, HalfStart(h0 + i, length), HalfEnd(h0 + i, length), false, into);
-            Fire(s, HalfStart(h1, length), l1, false, into);
-        }
-        else
-        {
-            Fire(s, l0, HalfStart(h0, length), false, into);
-            for (int i = 1; i <= between; i++) Fire(s, HalfEnd(h0 - i, length), HalfStart(h0 - i, length), false, into);
-            Fire(s, HalfEnd(h1, length), l1, false, into);
-        }
-    }
+    /// <summary>The clip time of segment k: forward, or backward for the odd segments of a ping-pong.</summary>
+    private static float Local(float time, double k, float length, bool pingPong) =>
+        Reversed(k, pingPong)
+            ? (float)Math.Clamp((k + 1) * length - time, 0.0, length)
+            : (float)Math.Clamp(time - k * length, 0.0, length);
+
+    private static bool Reversed(double k, bool pingPong) => pingPong && ((long)k & 1L) != 0L;
+
+    /// <summary>Where the running time enters segment k moving in the direction of step (+1 or -1).</summary>
+    private static float Entry(double k, int step, float length, bool pingPong) =>
+        (step > 0) != Reversed(k, pingPong) ? 0f : length;
+
+    private static float Exit(double k, int step, float length, bool pingPong) =>
+        (step > 0) != Reversed(k, pingPong) ? length : 0f;
 
     /// <summary>Events met moving from clip time a to b: (a, b] forward, [b, a) backward; a itself only when asked.</summary>
     private static void Fire(AnimationState s, float from, float to, bool includeFrom, List<PendingEvent> into)
@@ -119,15 +96,4 @@ internal static class ClipTimeline
             }
         }
     }
-
-    private static float Wrapped(float time, double cycle, float length) =>
-        (float)Math.Clamp(time - cycle * length, 0.0, length);
-
-    private static bool IsEven(double half) => ((long)half & 1L) == 0L;
-
-    private static float PingPongLocal(float time, double half, float length) =>
-        IsEven(half) ? (float)Math.Clamp(time - half * length, 0.0, length) : (float)Math.Clamp((half + 1) * length - time, 0.0, length);
-
-    private static float HalfStart(double half, float length) => IsEven(half) ? 0f : length;
-    private static float HalfEnd(double half, float length) => IsEven(half) ? length : 0f;
 }

@@ -80,14 +80,18 @@ public sealed class AnimationEventTests
         Assert.False(rig.Player.IsPlaying("Page"));
     }
 
-    [Fact]
-    public void PingPong_fires_events_as_the_time_passes_them_in_either_direction_once_per_pass()
+    [Theory]
+    [InlineData(WrapMode.PingPong, 1f, new[] { "1:a()", "3:b()", "5:b()", "7:a()", "9:a()" })]
+    [InlineData(WrapMode.PingPong, -1f, new[] { "1:a()", "3:b()", "5:b()", "7:a()", "9:a()" })]
+    [InlineData(WrapMode.Loop, 1f, new[] { "1:a()", "3:b()", "5:a()", "7:b()", "9:a()" })]
+    [InlineData(WrapMode.Loop, -1f, new[] { "1:b()", "3:a()", "5:b()", "7:a()", "9:b()" })]
+    public void Repeating_clips_fire_each_event_once_per_pass_in_the_order_play_meets_them(WrapMode mode, float speed, string[] expected)
     {
         var rig = new Rig();
-        rig.Player.AddClip(Rig.Slide("Swing", 1f, 1f, WrapMode.PingPong).AddEvent(0.25f, "a").AddEvent(0.75f, "b"));
+        rig.Player.AddClip(Rig.Slide("Swing", 1f, 1f, mode).AddEvent(0.25f, "a").AddEvent(0.75f, "b")).Speed = speed;
         rig.Player.Play("Swing");
         Rig.Run(9);
-        Assert.Equal(new[] { "1:a()", "3:b()", "5:b()", "7:a()", "9:a()" }, rig.Events.Calls);
+        Assert.Equal(expected, rig.Events.Calls);
     }
 
     [Fact]
