@@ -65,6 +65,22 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_cloned_trigger_is_a_pair_of_its_own()
+    {
+        var (hero, zone) = HeroAndZone();
+        var copy = SceneObject.Instantiate(zone.Owner);
+        copy.Name = "copy";
+        hero.Transform.Position = Vector3.Zero;
+        Tick();
+        Assert.Equal(new[] { "hero:enter:zone", "zone:enter:hero", "hero:enter:copy", "copy:enter:hero" }, _journal);
+
+        _journal.Clear();
+        SceneObject.Destroy(copy);
+        Tick(2);
+        Assert.Equal(new[] { "hero:exit:copy" }, _journal);
+    }
+
+    [Fact]
     public void Ignored_layers_never_meet()
     {
         Engine.Physics.IgnoreLayerCollision(10, 22);
