@@ -6,15 +6,11 @@ namespace BryGame.Media;
 /// <summary>
 /// The player of a baked model: <see cref="Play"/> starts a clip on every mesh and bone part at once, and the
 /// clip's events reach the model's object as messages ("parameter:time"), as engine animation events would.
+/// The wrap modes that play are once, loop, ping-pong and clamp-forever; events go out in all but ping-pong.
 /// The clip data comes from the variants that read the baked files; the base holds none.
 /// </summary>
 public class VossikModelAnimation : Component
 {
-    public const int WRAP_ONCE = 1;
-    public const int WRAP_LOOP = 2;
-    public const int WRAP_PING_PONG = 4;
-    public const int WRAP_CLAMP_FOREVER = 8;
-
     /// <summary>A bone key: position and Euler angles (degrees), local to the bone's parent.</summary>
     public sealed class Bone
     {
@@ -44,7 +40,7 @@ public class VossikModelAnimation : Component
     public VossikBoneAnimation[] m_BoneAnimations = Array.Empty<VossikBoneAnimation>();
     public int m_iEventPostIndex;
     public float m_fCurPlayTime;
-    public int m_WarpMode;
+    public WrapMode m_WarpMode;
     public float m_fSpeed;
     public AnimationInfo? m_AnimationInfo;
     public List<VossikAnimationEvent> m_listEvent = new();
@@ -65,7 +61,7 @@ public class VossikModelAnimation : Component
     /// Starts a clip on every part, at frame 0 or at a random frame, and queues its events from that time on.
     /// Events still pending from an interrupted clip are dropped, so they cannot fire inside this one.
     /// </summary>
-    public void Play(string name, int mode, float fSpeed, bool bRandomFrameIndex)
+    public void Play(string name, WrapMode mode, float fSpeed, bool bRandomFrameIndex)
     {
         var info = GetAnimationInfo(name);
         m_AnimationInfo = info;
@@ -103,11 +99,11 @@ public class VossikModelAnimation : Component
         m_fCurPlayTime += Clock.DeltaTime * m_fSpeed;
         switch (m_WarpMode)
         {
-            case WRAP_ONCE:
-            case WRAP_CLAMP_FOREVER:
+            case WrapMode.Once:
+            case WrapMode.ClampForever:
                 DispatchDue();
                 break;
-            case WRAP_LOOP:
+            case WrapMode.Loop:
                 DispatchDue();
                 if (!ReferenceEquals(info, m_AnimationInfo)) break; // a receiver started another clip
                 float length = info.iFrameCount * (1f / info.iFrameRate);

@@ -31,7 +31,7 @@ public sealed class VossikModelAnimation_A : VossikModelAnimation
         base.OnCreate();
     }
 
-    protected override void OnStart() => Play("Death", WRAP_LOOP, 0.5f, false);
+    protected override void OnStart() => Play("Death", WrapMode.Loop, 0.5f, false);
 
     public override AnimationInfo? GetAnimationInfo(string aniName) =>
         s_cache != null && s_cache.Infos.TryGetValue(aniName, out var info) ? info : null;

@@ -10,7 +10,7 @@ namespace BryGame.Media;
 public abstract class VossikPartAnimation<TClip> : Component where TClip : VossikClip
 {
     public TClip? m_AnimaitonClip;
-    public int m_WarpMode;
+    public WrapMode m_WarpMode;
     public float m_fSpeed;
     public float m_fStartTime;
     public float m_fNextFrameTime;
@@ -21,13 +21,13 @@ public abstract class VossikPartAnimation<TClip> : Component where TClip : Vossi
     public bool IsPlaying => m_AnimaitonClip != null;
 
     /// <summary>Plays the clip held by this part's child named after the clip.</summary>
-    public void PlayAnimation(string name, int rate, int mode, float fSpeed, int iFrameIndex)
+    public void PlayAnimation(string name, int rate, WrapMode mode, float fSpeed, int iFrameIndex)
     {
         var clip = VossikModelAnimation.FindDirectChild(Owner, name)?.Get<TClip>();
         if (clip != null) PlayAnimation(clip, rate, mode, fSpeed, iFrameIndex);
     }
 
-    public void PlayAnimation(TClip clip, int frameRate, int mode, float speed, int iFrameIndex)
+    public void PlayAnimation(TClip clip, int frameRate, WrapMode mode, float speed, int iFrameIndex)
     {
         OnFirstPlay();
         int count = clip.GetFrameCount();
@@ -62,7 +62,7 @@ public abstract class VossikPartAnimation<TClip> : Component where TClip : Vossi
         float period = 1f / m_iFrameRate;
         switch (m_WarpMode)
         {
-            case VossikModelAnimation.WRAP_ONCE:
+            case WrapMode.Once:
                 m_fStartTime += d;
                 if (m_iCurrentFrame >= last)
                 {
@@ -70,18 +70,18 @@ public abstract class VossikPartAnimation<TClip> : Component where TClip : Vossi
                     return;
                 }
                 break;
-            case VossikModelAnimation.WRAP_CLAMP_FOREVER:
+            case WrapMode.ClampForever:
                 m_fStartTime += d;
                 if (m_iCurrentFrame >= last) return;
                 break;
-            case VossikModelAnimation.WRAP_LOOP:
+            case WrapMode.Loop:
                 m_fStartTime += d;
                 m_fNextFrameTime += d;
                 if (!FrameDue(period)) return;
                 m_iCurrentFrame = m_iCurrentFrame >= last ? 0 : m_iCurrentFrame + 1;
                 ShowFrame(clip, m_iCurrentFrame, atStart: false);
                 return;
-            case VossikModelAnimation.WRAP_PING_PONG:
+            case WrapMode.PingPong:
                 m_fStartTime += d;
                 m_fNextFrameTime += d;
                 if (!FrameDue(period)) return;

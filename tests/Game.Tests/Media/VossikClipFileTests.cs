@@ -144,7 +144,7 @@ public sealed class VossikClipFileTests : IDisposable
         var (model, _) = BakedModelKit.Model("Absent");
         Assert.Contains(_log, l => l.Contains("Absent", StringComparison.Ordinal) && l.Contains("missing", StringComparison.Ordinal));
         Assert.Null(model.GetAnimationInfo("Absent"));
-        model.Play("Absent", VossikModelAnimation.WRAP_LOOP, 1f, false);
+        model.Play("Absent", WrapMode.Loop, 1f, false);
         AudioTestKit.Ticks(3);
     }
 
@@ -160,7 +160,7 @@ public sealed class VossikClipFileTests : IDisposable
         }))!;
         var model = obj.Get<VossikModelAnimation_A>()!;
         World.Current.Tick();
-        Assert.Equal(VossikModelAnimation.WRAP_LOOP, model.m_WarpMode);
+        Assert.Equal(WrapMode.Loop, model.m_WarpMode);
         Assert.Equal(0.5f, model.m_fSpeed);
         AudioTestKit.Ticks(4); // four game frames at half speed make one 30 fps frame
         Assert.Equal(1, BakedModelKit.ShownFrame(model));

@@ -30,12 +30,13 @@ public sealed class VossikModelAnimationTests
     }
 
     [Theory]
-    [InlineData("Four", VossikModelAnimation.WRAP_LOOP, new[] { 0, 1, 2, 3, 0, 1, 2 })]
-    [InlineData("Four", VossikModelAnimation.WRAP_PING_PONG, new[] { 0, 1, 2, 3, 2, 1, 0, 1, 2 })]
-    [InlineData("One", VossikModelAnimation.WRAP_PING_PONG, new[] { 0, 0, 0, 0 })]
-    [InlineData("Four", VossikModelAnimation.WRAP_CLAMP_FOREVER, new[] { 0, 1, 2, 3, 3, 3 })]
-    [InlineData("Four", 3, new[] { 0, 0, 0 })]
-    public void Parts_show_frames_in_the_order_of_the_wrap_mode(string clip, int mode, int[] expected)
+    [InlineData("Four", WrapMode.Loop, new[] { 0, 1, 2, 3, 0, 1, 2 })]
+    [InlineData("Four", WrapMode.PingPong, new[] { 0, 1, 2, 3, 2, 1, 0, 1, 2 })]
+    [InlineData("One", WrapMode.PingPong, new[] { 0, 0, 0, 0 })]
+    [InlineData("Four", WrapMode.ClampForever, new[] { 0, 1, 2, 3, 3, 3 })]
+    [InlineData("Four", (WrapMode)3, new[] { 0, 0, 0 })]
+    [InlineData("Four", WrapMode.Default, new[] { 0, 0, 0 })]
+    public void Parts_show_frames_in_the_order_of_the_wrap_mode(string clip, WrapMode mode, int[] expected)
     {
         var (model, _) = BakedModelKit.Model(clip);
         model.Play(clip, mode, 1f, false);
@@ -48,7 +49,7 @@ public sealed class VossikModelAnimationTests
     public void Once_steps_at_its_rate_then_stops_on_the_last_frame()
     {
         var (model, _) = BakedModelKit.Model("Three8");
-        model.Play("Three8", VossikModelAnimation.WRAP_ONCE, 1f, false);
+        model.Play("Three8", WrapMode.Once, 1f, false);
         var part = model.m_MeshAnimations[0];
         Assert.Equal(new[] { 0, 0, 1, 1, 2 }, Frames(model, 4, 1f / 16f));
         Assert.True(part.IsPlaying);
@@ -61,7 +62,7 @@ public sealed class VossikModelAnimationTests
     public void Clamp_forever_holds_the_last_frame_and_keeps_playing()
     {
         var (model, _) = BakedModelKit.Model("Four");
-        model.Play("Four", VossikModelAnimation.WRAP_CLAMP_FOREVER, 1f, false);
+        model.Play("Four", WrapMode.ClampForever, 1f, false);
         AudioTestKit.Ticks(30);
         Assert.Equal(3, BakedModelKit.ShownFrame(model));
         Assert.True(model.m_MeshAnimations[0].IsPlaying);
@@ -71,7 +72,7 @@ public sealed class VossikModelAnimationTests
     public void A_long_game_frame_advances_one_frame_only()
     {
         var (model, _) = BakedModelKit.Model("Long");
-        model.Play("Long", VossikModelAnimation.WRAP_LOOP, 1f, false);
+        model.Play("Long", WrapMode.Loop, 1f, false);
         Assert.Equal(new[] { 0, 1, 2 }, Frames(model, 2, 0.5f));
     }
 
@@ -79,7 +80,7 @@ public sealed class VossikModelAnimationTests
     public void Uneven_frame_times_keep_the_clip_at_its_rate()
     {
         var (model, _) = BakedModelKit.Model("Long");
-        model.Play("Long", VossikModelAnimation.WRAP_LOOP, 1f, false);
+        model.Play("Long", WrapMode.Loop, 1f, false);
         int advanced = 0, last = 0;
         float total = 0f;
         for (int i = 0; i < 600; i++)
@@ -98,7 +99,7 @@ public sealed class VossikModelAnimationTests
     public void Time_scale_zero_freezes_the_parts_and_the_event_time()
     {
         var (model, messages) = BakedModelKit.Model("Long");
-        model.Play("Long", VossikModelAnimation.WRAP_LOOP, 1f, false);
+        model.Play("Long", WrapMode.Loop, 1f, false);
         AudioTestKit.Ticks(4);
         Clock.TimeScale = 0f;
         int frame = BakedModelKit.ShownFrame(model);
@@ -119,7 +120,7 @@ public sealed class VossikModelAnimationTests
         try
         {
             var (model, messages) = BakedModelKit.Model("Long");
-            model.Play("Long", VossikModelAnimation.WRAP_ONCE, 1f, false);
+            model.Play("Long", WrapMode.Once, 1f, false);
             AudioTestKit.Ticks(40);
             Assert.Equal(new[] { "Early(:0.2)", "OnHit(1:0.5)" }, messages.Received);
         }
@@ -143,7 +144,7 @@ public sealed class VossikModelAnimationTests
         for (int seed = 0; seed < 50; seed++)
         {
             Rng.Shared = new RandomSource(seed);
-            model.Play("Long", VossikModelAnimation.WRAP_ONCE, 1f, true);
+            model.Play("Long", WrapMode.Once, 1f, true);
             int start = BakedModelKit.ShownFrame(model);
             Assert.Equal(start / 30f, model.m_fCurPlayTime, 5);
             Assert.Equal(model.m_fCurPlayTime > 0.5f ? 0 : model.m_fCurPlayTime > 0.2f ? 1 : 2, model.m_listEvent.Count);
@@ -154,7 +155,7 @@ public sealed class VossikModelAnimationTests
     public void Loop_queues_the_events_again_each_cycle()
     {
         var (model, messages) = BakedModelKit.Model("Cycle");
-        model.Play("Cycle", VossikModelAnimation.WRAP_LOOP, 1f, false);
+        model.Play("Cycle", WrapMode.Loop, 1f, false);
         AudioTestKit.Ticks(12 * 3 + 8); // three cycles of 0.2 s, and into the fourth past its event at 0.1 s
         Assert.Equal(4, messages.Received.Count);
     }
@@ -163,9 +164,9 @@ public sealed class VossikModelAnimationTests
     public void Events_of_an_interrupted_clip_never_fire_in_the_next_one()
     {
         var (model, messages) = BakedModelKit.Model("Interrupted", "Long");
-        model.Play("Interrupted", VossikModelAnimation.WRAP_ONCE, 1f, false);
+        model.Play("Interrupted", WrapMode.Once, 1f, false);
         AudioTestKit.Ticks(6);
-        model.Play("Long", VossikModelAnimation.WRAP_ONCE, 1f, false);
+        model.Play("Long", WrapMode.Once, 1f, false);
         AudioTestKit.Ticks(60);
         Assert.DoesNotContain(messages.Received, m => m.StartsWith("AttackHit", StringComparison.Ordinal));
         Assert.Equal(2, messages.Received.Count);
@@ -175,7 +176,7 @@ public sealed class VossikModelAnimationTests
     public void No_events_are_dispatched_in_ping_pong()
     {
         var (model, messages) = BakedModelKit.Model("Long");
-        model.Play("Long", VossikModelAnimation.WRAP_PING_PONG, 1f, false);
+        model.Play("Long", WrapMode.PingPong, 1f, false);
         AudioTestKit.Ticks(60);
         Assert.Empty(messages.Received);
     }
@@ -191,7 +192,7 @@ public sealed class VossikModelAnimationTests
         Log.Written += listen;
         try
         {
-            model.Play("Needy", VossikModelAnimation.WRAP_ONCE, 1f, false);
+            model.Play("Needy", WrapMode.Once, 1f, false);
             World.Current.Tick();
         }
         finally { Log.Written -= listen; }
