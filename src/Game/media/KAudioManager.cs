@@ -55,26 +55,22 @@ public sealed class KAudioManager
     public bool isMusicOn
     {
         get => m_isMusicOn;
-        set
-        {
-            bool changed = value != m_isMusicOn;
-            m_isMusicOn = value;
-            if (changed) ApplySwitch(value, m_loopMusics, m_loopMusicEvts);
-            Prefs.SetInt(MUSIC_OFF_KEY, value ? 0 : 1);
-        }
+        set => SetSwitch(ref m_isMusicOn, value, m_loopMusics, m_loopMusicEvts, MUSIC_OFF_KEY);
     }
 
     /// <summary>The sound switch; the same rules as <see cref="isMusicOn"/>.</summary>
     public bool isSoundOn
     {
         get => m_isSoundOn;
-        set
-        {
-            bool changed = value != m_isSoundOn;
-            m_isSoundOn = value;
-            if (changed) ApplySwitch(value, m_loopSounds, m_loopSoundEvts);
-            Prefs.SetInt(SOUND_OFF_KEY, value ? 0 : 1);
-        }
+        set => SetSwitch(ref m_isSoundOn, value, m_loopSounds, m_loopSoundEvts, SOUND_OFF_KEY);
+    }
+
+    private static void SetSwitch(ref bool field, bool value, List<AudioSource> sources, List<IKAudioEvent> events, string offKey)
+    {
+        bool changed = value != field;
+        field = value;
+        if (changed) ApplySwitch(value, sources, events);
+        Prefs.SetInt(offKey, value ? 0 : 1);
     }
 
     private static void ApplySwitch(bool on, List<AudioSource> sources, List<IKAudioEvent> events)

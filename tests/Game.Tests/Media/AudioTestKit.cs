@@ -64,3 +64,21 @@ internal static class AudioTestKit
         while (Clock.RealTime < until) World.Current.Tick();
     }
 }
+
+/// <summary>Collects the log lines written while it lives.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly Action<LogLevel, string> _listen;
+
+    public LogCapture()
+    {
+        _listen = (level, text) => Lines.Add((level, text));
+        Log.Written += _listen;
+    }
+
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    public IEnumerable<string> Of(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Text);
+
+    public void Dispose() => Log.Written -= _listen;
+}

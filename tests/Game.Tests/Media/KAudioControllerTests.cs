@@ -5,20 +5,19 @@ namespace Game.Tests.Media;
 
 public sealed class KAudioControllerTests : IDisposable
 {
-    private readonly List<string> _warnings = new();
-    private readonly Action<LogLevel, string> _listen;
+    private readonly LogCapture _log = new();
 
     public KAudioControllerTests()
     {
         AudioTestKit.Reset();
-        _listen = (level, text) => { if (level == LogLevel.Warning) _warnings.Add(text); };
-        Log.Written += _listen;
         AudioTestKit.RegisterEvent("SoundEvent/MediaTest/a/b/Hit", o => o.Add(new KAudioEffectRandom { audioClips = AudioTestKit.Clips(1) }));
         AudioTestKit.RegisterEvent("SoundEvent/MediaTest_Plain", o => o.Add(new KAudioEffectRandom { audioClips = AudioTestKit.Clips(1) }));
         AudioTestKit.RegisterEvent("SoundEvent/MediaTest_NoEvent", _ => { });
     }
 
-    public void Dispose() => Log.Written -= _listen;
+    public void Dispose() => _log.Dispose();
+
+    private IEnumerable<string> Warnings => _log.Of(LogLevel.Warning);
 
     private static KAudioController NewController() => new SceneObject("Owner").Add<KAudioController>();
 
@@ -35,7 +34,7 @@ public sealed class KAudioControllerTests : IDisposable
         ctrl.PlayAudio("Hit");
         ctrl.PlayAudio("other/Hit");
         Assert.Equal(1, ctrl.Owner.FindChild("Audio")!.Transform.ChildCount);
-        Assert.DoesNotContain(_warnings, w => w.EndsWith(" is null", StringComparison.Ordinal));
+        Assert.DoesNotContain(Warnings, w => w.EndsWith(" is null", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -66,7 +65,7 @@ public sealed class KAudioControllerTests : IDisposable
         var ctrl = NewController();
         ctrl.PlayAudio("MediaTest_Missing");
         ctrl.PlayAudio("MediaTest_Missing");
-        Assert.Equal(2, _warnings.Count(w => w == "MediaTest_Missing is null"));
+        Assert.Equal(2, Warnings.Count(w => w == "MediaTest_Missing is null"));
         Assert.NotNull(ctrl.Owner.FindChild("Audio"));
         Assert.Equal(0, ctrl.Owner.FindChild("Audio")!.Transform.ChildCount);
     }

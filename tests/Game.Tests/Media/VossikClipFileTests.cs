@@ -6,19 +6,18 @@ namespace Game.Tests.Media;
 
 public sealed class VossikClipFileTests : IDisposable
 {
-    private readonly List<string> _log = new();
-    private readonly Action<LogLevel, string> _listen;
+    private readonly LogCapture _capture = new();
 
     public VossikClipFileTests()
     {
         AudioTestKit.Reset();
         VossikModelAnimation_kulou01.ClearCache();
         VossikModelAnimation_A.ClearCache();
-        _listen = (_, t) => _log.Add(t);
-        Log.Written += _listen;
     }
 
-    public void Dispose() => Log.Written -= _listen;
+    public void Dispose() => _capture.Dispose();
+
+    private IEnumerable<string> LogText => _capture.Lines.Select(l => l.Text);
 
     [Theory]
     [InlineData(5, new byte[] { 0x05 })]
@@ -129,8 +128,8 @@ public sealed class VossikClipFileTests : IDisposable
         BakedModelKit.Register("Walk01", 4, 30);
         var (first, _) = BakedModelKit.Model("Walk01");
         var (second, _) = BakedModelKit.Model("Walk01");
-        Assert.Single(_log, l => l == "static VossikModelAnimation_kulou01 read animation Walk01");
-        Assert.Single(_log, l => l == "static VossikModelAnimation_kulou01 s_mapAnimationInfo ");
+        Assert.Single(LogText, l => l == "static VossikModelAnimation_kulou01 read animation Walk01");
+        Assert.Single(LogText, l => l == "static VossikModelAnimation_kulou01 s_mapAnimationInfo ");
         var a = first.Owner.FindChild("body/Walk01")!.Get<VossikMeshClip>()!;
         var b = second.Owner.FindChild("body/Walk01")!.Get<VossikMeshClip>()!;
         Assert.Same(a.m_MeshFrames, b.m_MeshFrames);
@@ -142,7 +141,7 @@ public sealed class VossikClipFileTests : IDisposable
     public void A_missing_clip_file_is_logged_and_playing_it_does_nothing()
     {
         var (model, _) = BakedModelKit.Model("Absent");
-        Assert.Contains(_log, l => l.Contains("Absent", StringComparison.Ordinal) && l.Contains("missing", StringComparison.Ordinal));
+        Assert.Contains(LogText, l => l.Contains("Absent", StringComparison.Ordinal) && l.Contains("missing", StringComparison.Ordinal));
         Assert.Null(model.GetAnimationInfo("Absent"));
         model.Play("Absent", WrapMode.Loop, 1f, false);
         AudioTestKit.Ticks(3);

@@ -187,15 +187,9 @@ public sealed class VossikModelAnimationTests
         BakedModelKit.Register("Needy", 10, 30, BakedModelKit.Event(0f, "Nobody", options: 0));
         var (model, messages) = BakedModelKit.Model("Needy");
         messages.AnswerAll = false;
-        var errors = new List<string>();
-        Action<LogLevel, string> listen = (l, t) => { if (l == LogLevel.Error) errors.Add(t); };
-        Log.Written += listen;
-        try
-        {
-            model.Play("Needy", WrapMode.Once, 1f, false);
-            World.Current.Tick();
-        }
-        finally { Log.Written -= listen; }
-        Assert.Single(errors, e => e.Contains("\"Nobody\"", StringComparison.Ordinal));
+        using var log = new LogCapture();
+        model.Play("Needy", WrapMode.Once, 1f, false);
+        World.Current.Tick();
+        Assert.Single(log.Of(LogLevel.Error), e => e.Contains("\"Nobody\"", StringComparison.Ordinal));
     }
 }
