@@ -57,12 +57,14 @@ public sealed class BootTests : IDisposable
         var app = BryGameApp.GetInstance();
         var audio = app.Audio;
         Assert.Same(audio, app.Audio);
-        Assert.Equal("AudioController", audio.Name);
+        Assert.Same(audio, app.m_Audio);
+        Assert.Equal("AudioController", audio.Owner.Name);
         Scenes.Register("ut_empty", () => { });
         World.Current.LoadSceneNow("ut_empty");
         Assert.True(audio.Exists());
-        Assert.Same(audio, SceneObject.Find("AudioController"));
+        Assert.Same(audio.Owner, SceneObject.Find("AudioController"));
         Assert.Same(audio, app.Audio);
+        Assert.Single(World.Current.Roots, r => r.Name == "AudioController");
     }
 
     [Fact]
@@ -70,7 +72,7 @@ public sealed class BootTests : IDisposable
     {
         var app = BryGameApp.GetInstance();
         var first = app.Audio;
-        SceneObject.DestroyNow(first);
+        SceneObject.DestroyNow(first.Owner);
         var second = app.Audio;
         Assert.NotSame(first, second);
         Assert.True(second.Exists());
