@@ -9,5 +9,7 @@ public static class ContentPack
     {
         if (_registered) return;
         _registered = true;
+        Demo.DemoScene.Register();
+        Boot.BootScene.Register();
     }
 }

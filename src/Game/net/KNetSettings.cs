@@ -3,7 +3,8 @@ namespace BryGame.Net;
 /// <summary>The client's settings: the header cipher key and the game server's address.</summary>
 public static class KNetSettings
 {
-    public const string HeaderKeySetting = "net-header-key";
+    // the same setting the key holder reads, so client, key holder and room server agree
+    public const string HeaderKeySetting = "net-key";
     public const string ServerHostSetting = "net-server-host";
     public const string ServerPortSetting = "net-server-port";
 
