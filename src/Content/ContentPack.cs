@@ -9,6 +9,8 @@ public static class ContentPack
     {
         if (_registered) return;
         _registered = true;
+        Demo.DemoScene.Register();
+        Boot.BootScene.Register();
         UiTest.UiTestScene.Register();
     }
 }
