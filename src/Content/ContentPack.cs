@@ -10,6 +10,7 @@ public static class ContentPack
         if (_registered) return;
         _registered = true;
         Demo.DemoScene.Register();
+        Boot.BootScene.Register();
         Sound.SoundContent.Register();
     }
 }
