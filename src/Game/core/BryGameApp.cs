@@ -1,11 +1,11 @@
-using BryGame.Media;
 using Engine;
+using BryGame.Media;
 
 namespace BryGame.Core;
 
 /// <summary>
-/// The process-wide application object: created on the first request, it holds the game state and the object
-/// of the game-wide sound event controller, and gives the save files' key.
+/// The process-wide application object: created on the first request, it holds the game state and the game-wide
+/// sound event controller, and gives the save files' key.
 /// </summary>
 public sealed class BryGameApp
 {
@@ -16,7 +16,7 @@ public sealed class BryGameApp
 
     public BryGameState m_GameState = null!;
 
-    /// <summary>The game-wide sound event controller, on the persistent object "AudioController".</summary>
+    /// <summary>The game-wide sound event controller, a component on the persistent object "AudioController".</summary>
     public KAudioController? m_Audio;
 
     /// <summary>The single instance. The first call stores it before initialising, so calls made meanwhile get it too.</summary>
@@ -35,7 +35,7 @@ public sealed class BryGameApp
         m_Audio = Audio;
     }
 
-    /// <summary>The game-wide sound event controller on "AudioController", made and kept across scene loads when missing or destroyed.</summary>
+    /// <summary>The sound controller; made on a new persistent "AudioController" object when missing or destroyed.</summary>
     public KAudioController Audio
     {
         get
