@@ -5,10 +5,10 @@ namespace BryGame.Hero;
 /// <summary>Finds the emitter of a named child and switches its continuous emission off: it only bursts on request.</summary>
 public static class BryBurst
 {
-    public static ParticleEmitter? Find(SceneObject owner, string child)
+    public static ParticleBurst? Find(SceneObject owner, string child)
     {
-        var e = owner.FindChild(child)?.Get<ParticleEmitter>();
-        if (e != null) e.Emitting = false;
+        var e = owner.FindChild(child)?.Get<ParticleBurst>();
+        if (e != null) e.Continuous = false;
         return e;
     }
 }

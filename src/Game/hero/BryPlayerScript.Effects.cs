@@ -28,13 +28,13 @@ public sealed partial class BryPlayerScript
     {
         if (!group.Exists()) return;
         var t = group!.Transform;
-        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Owner.Get<ParticleEmitter>()?.Burst();
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Owner.Get<ParticleBurst>()?.Emit();
     }
 
     private static void BurstAll(SceneObject? obj)
     {
         if (!obj.Exists()) return;
-        obj!.Get<ParticleEmitter>()?.Burst();
+        obj!.Get<ParticleBurst>()?.Emit();
         BurstChildren(obj);
     }
 

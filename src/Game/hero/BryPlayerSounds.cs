@@ -8,9 +8,6 @@ public static class BryPlayerSounds
 {
     public static void Trigger(SceneObject? sound)
     {
-        if (!sound.Exists()) return;
-        var random = sound!.Get<KAudioEffectRandom>();
-        if (random != null) { random.Trigger(); return; }
-        sound.Get<KAudioEffectTogether>()?.Trigger();
+        if (sound.Exists()) sound!.Get<IKAudioEvent>()?.Trigger();
     }
 }

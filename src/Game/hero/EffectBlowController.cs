@@ -6,7 +6,7 @@ namespace BryGame.Hero;
 /// <summary>The blow burst on the hero model: five emitters that each burst once, a frame after the request.</summary>
 public sealed class EffectBlowController : Component
 {
-    public ParticleEmitter? m_Emit1, m_Emit2, m_Emit3, m_Emit4, m_Emit5;
+    public ParticleBurst? m_Emit1, m_Emit2, m_Emit3, m_Emit4, m_Emit5;
 
     protected override void OnCreate()
     {
@@ -22,10 +22,10 @@ public sealed class EffectBlowController : Component
     private IEnumerator Burst()
     {
         yield return null;
-        m_Emit1?.Burst();
-        m_Emit2?.Burst();
-        m_Emit3?.Burst();
-        m_Emit4?.Burst();
-        m_Emit5?.Burst();
+        m_Emit1?.Emit();
+        m_Emit2?.Emit();
+        m_Emit3?.Emit();
+        m_Emit4?.Emit();
+        m_Emit5?.Emit();
     }
 }

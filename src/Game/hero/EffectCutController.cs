@@ -5,7 +5,7 @@ namespace BryGame.Hero;
 /// <summary>The sword cuts on a monster: one group of emitters per combo step, "cut_1" to "cut_4".</summary>
 public sealed class EffectCutController : Component
 {
-    public readonly Dictionary<string, List<ParticleEmitter>> m_EmitMap = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, List<ParticleBurst>> m_EmitMap = new(StringComparer.Ordinal);
 
     protected override void OnCreate()
     {
@@ -14,12 +14,12 @@ public sealed class EffectCutController : Component
         {
             var group = t.GetChild(i);
             if (group.ChildCount == 0) continue;
-            var list = new List<ParticleEmitter>(group.ChildCount);
+            var list = new List<ParticleBurst>(group.ChildCount);
             for (int j = 0; j < group.ChildCount; j++)
             {
-                var e = group.GetChild(j).Owner.Get<ParticleEmitter>();
+                var e = group.GetChild(j).Owner.Get<ParticleBurst>();
                 if (e == null) continue;
-                e.Emitting = false;
+                e.Continuous = false;
                 list.Add(e);
             }
             m_EmitMap[group.Owner.Name] = list;
@@ -37,6 +37,6 @@ public sealed class EffectCutController : Component
             _ => null,
         };
         if (group == null || !m_EmitMap.TryGetValue(group, out var list)) return;
-        for (int i = 0; i < list.Count; i++) list[i].Burst();
+        for (int i = 0; i < list.Count; i++) list[i].Emit();
     }
 }

@@ -6,7 +6,7 @@ namespace BryGame.Hero;
 /// <summary>The shield-hit burst on a monster: six emitters that each burst once, a frame after the request.</summary>
 public sealed class EffectHitController : Component
 {
-    public ParticleEmitter? m_Emit1, m_Emit2, m_Emit3, m_Emit4, m_Emit5, m_Emit6;
+    public ParticleBurst? m_Emit1, m_Emit2, m_Emit3, m_Emit4, m_Emit5, m_Emit6;
 
     protected override void OnCreate()
     {
@@ -23,11 +23,11 @@ public sealed class EffectHitController : Component
     private IEnumerator Burst()
     {
         yield return null;
-        m_Emit1?.Burst();
-        m_Emit2?.Burst();
-        m_Emit3?.Burst();
-        m_Emit4?.Burst();
-        m_Emit5?.Burst();
-        m_Emit6?.Burst();
+        m_Emit1?.Emit();
+        m_Emit2?.Emit();
+        m_Emit3?.Emit();
+        m_Emit4?.Emit();
+        m_Emit5?.Emit();
+        m_Emit6?.Emit();
     }
 }
