@@ -9,5 +9,6 @@ public static class ContentPack
     {
         if (_registered) return;
         _registered = true;
+        Demo.DemoScene.Register();
     }
 }

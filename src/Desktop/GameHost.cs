@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using BryGame.Content;
+using Engine;
+using Engine.RaylibBackend;
+
+namespace BryGame.Desktop;
+
+/// <summary>Starts the engine with the options and runs the frame loop, headless or in a window.</summary>
+public static class GameHost
+{
+    public static int Run(DesktopOptions options)
+    {
+        if (!options.Headless && GameWindow.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCode.NoDisplay;
+        }
+
+        Settings.Load(options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
+        if (options.DataDir != null)
+        {
+            Directory.CreateDirectory(options.DataDir);
+            DataPaths.PersistentDataPath = options.DataDir;
+        }
+        Log.OpenFile(Path.Combine(DataPaths.PersistentDataPath, "log.txt"));
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static string? StartScene(DesktopOptions options)
+    {
+        ContentPack.RegisterAll();
+        string scene = options.Scene ?? (Scenes.Exists("boot") ? "boot" : "demo");
+        if (!Scenes.Exists(scene))
+        {
+            Log.Error("Unknown scene \"" + scene + "\"");
+            return null;
+        }
+        return scene;
+    }
+
+    private static int RunHeadless(DesktopOptions options)
+    {
+        Input.Device = new ScriptedOverlayInput(null, options.Script);
+        return Loop(options, window: null);
+    }
+
+    private static int RunWindowed(DesktopOptions options)
+    {
+        GameWindow window;
+        try { window = new GameWindow(GameInfo.Title); }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return ExitCode.NoDisplay;
+        }
+        var audio = RaylibAudioDevice.TryOpen();
+        try
+        {
+            if (audio != null) AudioSystem.Device = audio;
+            Input.Device = new ScriptedOverlayInput(window.Input, options.Script);
+            int code = Loop(options, window, audio);
+            if (options.Screenshot != null && code == ExitCode.Ok && !window.SaveScreenshot(options.Screenshot)) code = ExitCode.Failed;
+            return code;
+        }
+        finally
+        {
+            AudioSystem.Device = null!;
+            Input.Device = null;
+            audio?.Dispose();
+            window.Dispose();
+        }
+    }
+
+    private static int Loop(DesktopOptions options, GameWindow? window, RaylibAudioDevice? audio = null)
+    {
+        try
+        {
+            string? scene = StartScene(options);
+            if (scene == null) return ExitCode.Usage;
+            if (!World.Current.LoadSceneNow(scene)) return ExitCode.Failed;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Unhandled error while starting: " + e);
+            return ExitCode.Failed;
+        }
+
+        var clock = Stopwatch.StartNew();
+        long work = 0;
+        int frame = 0;
+        while (options.Frames == 0 || frame < options.Frames)
+        {
+            if (window != null && window.CloseRequested) break;
+            frame++;
+            long begin = Stopwatch.GetTimestamp();
+            try
+            {
+                options.Script.Apply(Clock.FrameCount + 1);
+                World.Current.Tick();
+                audio?.Update();
+                window?.Render(World.Current);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Unhandled error in frame " + Clock.FrameCount + ": " + e);
+                return ExitCode.Failed;
+            }
+            work += Stopwatch.GetTimestamp() - begin;
+            window?.Present();
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        double workMs = frame == 0 ? 0 : work * 1000.0 / Stopwatch.Frequency / frame;
+        Log.Info(FormattableString.Invariant(
+            $"Ran {frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} fps; {workMs:0.000} ms of work a frame)"));
+        return ExitCode.Ok;
+    }
+}

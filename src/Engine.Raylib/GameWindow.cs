@@ -1,0 +1,99 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: it draws the world into a virtual screen of <see cref="Screen"/> size and shows that
+/// scaled and letterboxed; resizable, F11 toggles full screen. Escape is left to the game.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly RenderTexture2D _target;
+    private readonly int _width, _height;
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when it cannot be made.</summary>
+    public GameWindow(string title)
+    {
+        _width = Screen.Width;
+        _height = Screen.Height;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.InitWindow(_width, _height, title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable display or OpenGL 3.3)");
+        Rl.SetWindowMinSize(_width / 4, _height / 4);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(60);
+        _target = Rl.LoadRenderTexture(_width, _height);
+        Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Renderer = new SceneRenderer();
+        Input = new RaylibInput(this);
+    }
+
+    /// <summary>Why a window cannot open here, checked before touching the window library; null when it can.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "No display: DISPLAY and WAYLAND_DISPLAY are not set. Run under xvfb-run, or pass --headless."
+                : "No X display: the window needs DISPLAY (XWayland). Run under xvfb-run, or pass --headless.";
+        var problem = X11Probe.Problem(display);
+        return problem == null ? null : problem + ". Run under xvfb-run, or pass --headless.";
+    }
+
+    public SceneRenderer Renderer { get; }
+    public RaylibInput Input { get; }
+    public bool CloseRequested => Rl.WindowShouldClose();
+    public Letterbox Letterbox => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _width, _height);
+
+    /// <summary>Draws the world into the virtual screen.</summary>
+    public void Render(World world)
+    {
+        Rl.BeginTextureMode(_target);
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Renderer.Render(world, _width, _height);
+        Rl.EndTextureMode();
+    }
+
+    /// <summary>Shows the virtual screen in the window and waits for the next 60 Hz frame; reads the window's events.</summary>
+    public void Present()
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        var box = Letterbox;
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // the render target is stored bottom row first
+        Rl.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(box.X, box.Y, box.Width, box.Height),
+            Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Saves the virtual screen as drawn by the last <see cref="Render"/> to a PNG file.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Rl.LoadImageFromTexture(_target.Texture);
+        Rl.ImageFlipVertical(ref image);
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool ok = Rl.ExportImage(image, full);
+        Rl.UnloadImage(image);
+        if (ok) Log.Info("Screenshot saved: " + full);
+        else Log.Error("Screenshot could not be written: " + full);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Renderer.Dispose();
+        Rl.UnloadRenderTexture(_target);
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Raylib_cs;
+using Gl = Raylib_cs.Rlgl;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the current world into the bound render target (the virtual screen): every enabled camera in ascending
+/// depth, into its pixel rectangle, with its clear flags and culling mask. Opaque meshes first, then transparent
+/// ones back to front. Nothing here allocates per frame once the lists have grown.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private const int GlOne = 1, GlZero = 0, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _unlit;
+    private readonly Raylib_cs.Texture2D _white;
+    private readonly List<Camera> _allCameras = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private DrawItem[] _items = new DrawItem[256];
+    private int _itemCount;
+    private TransparentOrder.Entry[] _transparent = new TransparentOrder.Entry[256];
+
+    public SceneRenderer()
+    {
+        _lit = new ShaderProgram(GlslSources.Vertex, GlslSources.LitFragment);
+        _unlit = new ShaderProgram(GlslSources.Vertex, GlslSources.UnlitFragment);
+        _white = new Raylib_cs.Texture2D { Id = Gl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Meshes drawn in the last frame (all cameras).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes held on the graphics card.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    public void Render(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        Collect(world);
+        FindCameras(world);
+        SetLight(world);
+        Gl.DrawRenderBatchActive();
+        foreach (var camera in _cameras) DrawCamera(camera, width, height);
+        RestoreState(width, height);
+        _meshes.EndFrame();
+    }
+
+    // ---- what to draw ------------------------------------------------------------------------------------
+
+    private void Collect(World world)
+    {
+        _itemCount = 0;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        var renderer = obj.Get<MeshRenderer>();
+        if (renderer != null && renderer.Enabled && renderer.SharedMaterial is { } material)
+        {
+            var mesh = obj.Get<MeshFilter>()?.Mesh;
+            if (mesh != null && mesh.VertexCount > 0)
+            {
+                if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+                _items[_itemCount] = new DrawItem { Mesh = mesh, Material = material, World = obj.Transform.LocalToWorld, Layer = obj.Layer, Order = _itemCount };
+                _itemCount++;
+            }
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner);
+    }
+
+    private void FindCameras(World world)
+    {
+        _allCameras.Clear();
+        _cameras.Clear();
+        world.FindAll(_allCameras);
+        foreach (var c in _allCameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // insertion keeps cameras of equal depth in creation order
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > c.Depth) at--;
+            _cameras.Insert(at, c);
+        }
+    }
+
+    private void SetLight(World world)
+    {
+        _lights.Clear();
+        world.FindAll(_lights);
+        Light? light = null;
+        foreach (var l in _lights)
+            if (l.IsActiveAndEnabled) { light = l; break; }
+        if (light == null)
+        {
+            // with no light, lit things show their own colours
+            _lit.SetLight(Vector3.UnitY, Vector3.Zero, Vector3.One);
+            return;
+        }
+        var c = light.Color;
+        _lit.SetLight(-light.Transform.Forward, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B));
+    }
+
+    // ---- one camera --------------------------------------------------------------------------------------
+
+    private void DrawCamera(Camera camera, int width, int height)
+    {
+        var r = camera.PixelRect;
+        int x0 = Math.Clamp((int)MathF.Round(r.X), 0, width), y0 = Math.Clamp((int)MathF.Round(r.Y), 0, height);
+        int x1 = Math.Clamp((int)MathF.Round(r.XMax), 0, width), y1 = Math.Clamp((int)MathF.Round(r.YMax), 0, height);
+        if (x1 <= x0 || y1 <= y0) return;
+
+        Gl.Viewport(x0, y0, x1 - x0, y1 - y0);
+        Gl.EnableScissorTest();
+        Gl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        Clear(camera);
+
+        Gl.SetMatrixProjection(Projection(camera));
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        Gl.SetMatrixModelView(WorldToGl.ToApi(WorldToGl.View(eye, camera.Transform.Rotation)));
+        Gl.EnableDepthTest();
+
+        Gl.DisableColorBlend();
+        Gl.EnableDepthMask();
+        int transparent = 0;
+        for (int i = 0; i < _itemCount; i++)
+        {
+            ref var item = ref _items[i];
+            if (!camera.DrawsLayer(item.Layer)) continue;
+            if (!item.Material.Shader.IsTransparent)
+            {
+                Draw(ref item);
+                continue;
+            }
+            var p = item.World.Translation;
+            float depth = camera.Orthographic ? p.Z : Vector3.Dot(p - eye, forward);
+            if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+            _transparent[transparent++] = new TransparentOrder.Entry(depth, item.Material.RenderQueue, item.Order, i);
+        }
+
+        if (transparent > 0)
+        {
+            Array.Sort(_transparent, 0, transparent, TransparentOrder.Instance);
+            Gl.EnableColorBlend();
+            Gl.DisableDepthMask();
+            for (int i = 0; i < transparent; i++) Draw(ref _items[_transparent[i].Item]);
+            Gl.EnableDepthMask();
+        }
+        DrawParticles(camera);
+        Gl.DisableScissorTest();
+    }
+
+    /// <summary>Hook for particle billboards: drawn after the camera's transparent meshes.</summary>
+    private static void DrawParticles(Camera camera)
+    {
+        _ = camera;
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClear.SolidColor or CameraClear.Skybox:
+                var bg = camera.BackgroundColor;
+                Gl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
+                Gl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                Gl.ColorMask(false, false, false, false);
+                Gl.ClearScreenBuffers();
+                Gl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static Matrix4x4 Projection(Camera camera)
+    {
+        double aspect = camera.Aspect;
+        if (camera.Orthographic)
+        {
+            double h = camera.OrthographicSize, w = h * aspect;
+            return Raymath.MatrixOrtho(-w, w, -h, h, camera.NearClip, camera.FarClip);
+        }
+        return Raymath.MatrixPerspective(camera.FieldOfView * Math.PI / 180.0, aspect, camera.NearClip, camera.FarClip);
+    }
+
+    private void Draw(ref DrawItem item)
+    {
+        var gpu = _meshes.Get(item.Mesh);
+        if (gpu == null) return;
+        var material = item.Material;
+        var shader = material.Shader;
+
+        if (shader.CullBack)
+        {
+            // a mirrored object turns its faces inside out
+            bool mirrored = item.World.GetDeterminant() < 0f;
+            Gl.EnableBackfaceCulling();
+            Gl.SetCullFace(mirrored ? CullBack : CullFront);
+        }
+        else Gl.DisableBackfaceCulling();
+
+        if (shader.Kind == ShaderKind.Additive)
+            Gl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else if (shader.IsTransparent)
+            Gl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        if (shader.IsTransparent) Gl.SetBlendMode(BlendMode.CustomSeparate);
+
+        var tint = material.Color;
+        if (material.TryGetColor("clrBase", out var baseColor)) tint *= baseColor;
+        if (material.TryGetColor("_TintColor", out var tintColor)) tint *= tintColor;
+        var program = shader.Kind is ShaderKind.Lit or ShaderKind.LitTransparent ? _lit : _unlit;
+        program.Draw(gpu.Native, _textures.Get(material.MainTexture, _white), tint.ToVector4(), !shader.IsTransparent, item.World);
+        DrawCalls++;
+    }
+
+    private static void RestoreState(int width, int height)
+    {
+        Gl.Viewport(0, 0, width, height);
+        Gl.DisableDepthTest();
+        Gl.EnableDepthMask();
+        Gl.EnableBackfaceCulling();
+        Gl.SetCullFace(CullBack);
+        Gl.EnableColorBlend();
+        Gl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit.Dispose();
+        _unlit.Dispose();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>A compiled program with the material the window library draws meshes through, and its uniforms.</summary>
+internal sealed unsafe class ShaderProgram : IDisposable
+{
+    private readonly int _tint, _opaque, _lightDir, _lightColor, _ambient;
+    private Raylib_cs.Material _material;
+
+    public ShaderProgram(string vertex, string fragment)
+    {
+        var shader = Rl.LoadShaderFromMemory(vertex, fragment);
+        if (!Rl.IsShaderValid(shader)) throw new InvalidOperationException("A built-in shader did not compile (see the log above)");
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = shader;
+        _tint = Rl.GetShaderLocation(shader, "tint");
+        _opaque = Rl.GetShaderLocation(shader, "opaque");
+        _lightDir = Rl.GetShaderLocation(shader, "lightDir");
+        _lightColor = Rl.GetShaderLocation(shader, "lightColor");
+        _ambient = Rl.GetShaderLocation(shader, "ambient");
+    }
+
+    public Raylib_cs.Material Material => _material;
+
+    public void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient)
+    {
+        if (_lightDir < 0) return;
+        Rl.SetShaderValue(_material.Shader, _lightDir, towardsLight, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_material.Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_material.Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets what one draw needs and draws the mesh with a row-vector world matrix.</summary>
+    public void Draw(in Raylib_cs.Mesh mesh, Raylib_cs.Texture2D texture, Vector4 tint, bool opaque, in Matrix4x4 world)
+    {
+        Rl.SetShaderValue(_material.Shader, _tint, tint, ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(_material.Shader, _opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Rl.DrawMesh(mesh, _material, WorldToGl.ToApi(world));
+    }
+
+    public void Dispose()
+    {
+        Rl.UnloadShader(_material.Shader);
+        Rl.MemFree(_material.Maps);
+        _material = default;
+    }
+}

@@ -1,0 +1,13 @@
+using Engine;
+
+namespace BryGame.Media;
+
+/// <summary>A gate beside a sound event: asked before every play and told after it.</summary>
+public abstract class IKAudioLimit : Component
+{
+    /// <summary>False forbids the event to play now.</summary>
+    public abstract bool isCanPlay { get; }
+
+    /// <summary>Told after the event started playing; <paramref name="clip"/> is null when a layered event fired.</summary>
+    public abstract void OnAudioTrigger(AudioClip? clip);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Engine.RaylibBackend;
+
+namespace Window.Tests;
+
+/// <summary>The window's arithmetic that needs no window: letterbox, key table, draw order, the world-to-API flip.</summary>
+public sealed class BackendMathTests
+{
+    public BackendMathTests() => World.Reset();
+
+    [Theory]
+    // window size, a window point, the virtual point it shows
+    [InlineData(960, 640, 0f, 0f, 0f, 640f)]
+    [InlineData(960, 640, 960f, 640f, 960f, 0f)]
+    [InlineData(1920, 1280, 480f, 320f, 240f, 480f)]
+    // wider window: bars left and right (scale 1, 160 px each side)
+    [InlineData(1280, 640, 160f, 640f, 0f, 0f)]
+    [InlineData(1280, 640, 640f, 320f, 480f, 320f)]
+    // taller window: bars above and below (scale 0.5, 80 px each)
+    [InlineData(480, 480, 240f, 80f, 480f, 640f)]
+    [InlineData(480, 480, 0f, 400f, 0f, 0f)]
+    public void Window_points_map_to_virtual_pixels_with_the_origin_bottom_left(int w, int h, float wx, float wy, float vx, float vy)
+    {
+        var box = Letterbox.Fit(w, h, 960, 640);
+        var v = box.ToVirtual(new Vector2(wx, wy));
+        Assert.Equal(vx, v.X, 3);
+        Assert.Equal(vy, v.Y, 3);
+        var back = box.ToWindow(v);
+        Assert.Equal(wx, back.X, 3);
+        Assert.Equal(wy, back.Y, 3);
+    }
+
+    [Fact]
+    public void A_minimised_window_gives_no_nonsense_scale()
+    {
+        var box = Letterbox.Fit(0, 0, 960, 640);
+        Assert.Equal(1f, box.Scale);
+    }
+
+    [Fact]
+    public void Every_key_maps_to_its_own_window_key()
+    {
+        var seen = new HashSet<Raylib_cs.KeyboardKey>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            var k = KeyMap.ToRaylib(key);
+            Assert.NotEqual(Raylib_cs.KeyboardKey.Null, k);
+            Assert.True(seen.Add(k), key + " shares " + k);
+        }
+        Assert.Equal(Raylib_cs.KeyboardKey.A, KeyMap.ToRaylib(Key.A));
+        Assert.Equal(Raylib_cs.KeyboardKey.Nine, KeyMap.ToRaylib(Key.D9));
+        Assert.Equal(Raylib_cs.KeyboardKey.F5, KeyMap.ToRaylib(Key.F5));
+    }
+
+    [Fact]
+    public void Transparent_things_draw_farthest_first_then_by_queue_then_in_hierarchy_order()
+    {
+        var entries = new TransparentOrder.Entry[]
+        {
+            new(1f, 0, 0, 0), new(5f, 0, 1, 1), new(1f, 0, 2, 2), new(1f, -1, 3, 3), new(-2f, 0, 4, 4), new(5f, 0, 5, 5),
+        };
+        Array.Sort(entries, TransparentOrder.Instance);
+        Assert.Equal([1, 5, 3, 0, 2, 4], entries.Select(e => e.Item));
+    }
+
+    [Fact]
+    public void The_view_puts_what_the_camera_faces_on_negative_z_and_keeps_right_on_the_right()
+    {
+        var cam = new SceneObject("cam");
+        cam.Transform.Position = new Vector3(1f, 2f, 3f);
+        cam.Transform.EulerAngles = new Vector3(20f, 90f, 0f); // yaw 90 faces +x
+        var view = WorldToGl.View(cam.Transform.Position, cam.Transform.Rotation);
+        var ahead = Vector3.Transform(cam.Transform.Position + cam.Transform.Forward * 4f, view);
+        Assert.Equal(new Vector3(0f, 0f, -4f), Round(ahead));
+        var right = Vector3.Transform(cam.Transform.Position + cam.Transform.Right, view);
+        Assert.Equal(new Vector3(1f, 0f, 0f), Round(right));
+        var up = Vector3.Transform(cam.Transform.Position + cam.Transform.Up, view);
+        Assert.Equal(new Vector3(0f, 1f, 0f), Round(up));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+}
