@@ -10,7 +10,7 @@ public sealed class BryFollowPlayer : Component
     public BryPlayer? m_Player;
     public AudioListener? listener;
 
-    protected override void OnStart() => listener = KAudioManager.AudioListener;
+    protected override void OnStart() => listener = KAudioManager.instance.AudioListener;
 
     protected override void OnUpdate()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BryGame.Core;
 using BryGame.Level;
+using BryGame.UI;
 using Engine;
 
 namespace BryGame.Hero;
@@ -180,7 +181,7 @@ public partial class BryPlayer
     private static void SetButtonEnabled(KUIButton? button, bool enabled)
     {
         if (button == null) return;
-        if (button.IsDisabled == !enabled) return;
+        if (button.m_bDisable == !enabled) return;
         button.Disable(!enabled);
     }
 

@@ -1,3 +1,4 @@
+using BryGame.Core;
 using Engine;
 
 namespace BryGame.Hero;

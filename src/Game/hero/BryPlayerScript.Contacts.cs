@@ -80,12 +80,7 @@ public sealed partial class BryPlayerScript
         {
             if (level.m_Status == BryGameLevel.Status.kGame)
                 rt.m_iPlayerCurBlood -= (int)(p.Career.m_iPlayerBloodValue * 0.1f);
-            var audio = BryGameApp.Audio;
-            if (audio != null)
-            {
-                audio.Transform.Position = Transform.Position;
-                audio.PlayAudio("Vo_Player01_VoHurt01");
-            }
+            BryLevelAudio.PlayAt("Vo_Player01_VoHurt01", Transform.Position);
         }
         if (rt.m_iPlayerCurBlood < 1)
         {
@@ -244,6 +239,6 @@ public sealed partial class BryPlayerScript
     {
         var audio = Owner.Get<BryGame.Media.KAudioController>() ?? Owner.GetInChildren<BryGame.Media.KAudioController>();
         if (audio != null) audio.PlayAudio(name);
-        else BryGameApp.Audio?.PlayAudio(name);
+        else BryLevelAudio.Play(name);
     }
 }

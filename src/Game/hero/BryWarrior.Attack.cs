@@ -134,12 +134,7 @@ public sealed partial class BryWarrior
             {
                 banner.Transform.SetParent(m_Model.Transform, keepWorld: false);
                 banner.Transform.LocalPosition = Vector3.Zero;
-                var audio = BryGameApp.Audio;
-                if (audio != null)
-                {
-                    audio.Transform.Position = banner.Transform.Position;
-                    audio.PlayAudio("character_upgrade");
-                }
+                BryLevelAudio.PlayAt("character_upgrade", banner.Transform.Position);
             }
         }
 

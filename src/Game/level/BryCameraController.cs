@@ -53,7 +53,7 @@ public sealed class BryCameraController
     {
         point = Vector3.Zero;
         if (m_CameraTransform == null) return false;
-        var plane = new Plane3D(new Vector3(0f, 0f, 1f), 0f);
+        var plane = new Plane3D { m_Normal = new Vector3(0f, 0f, 1f), m_Distance = 0f };
         return plane.GetIntersectionWithLine(m_CameraTransform.Position, m_CameraTransform.Forward, out point);
     }
 

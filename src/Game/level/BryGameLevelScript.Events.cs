@@ -55,7 +55,7 @@ public sealed partial class BryGameLevelScript
             case "Button-Pause-Map":
                 if (eventType != 3) break;
                 ClickSound();
-                ShowOkDialog(KUITextManager.GetString("reborn_52"));
+                ShowOkDialog(KUITextManager.Instance.GetString("reborn_52"));
                 m_isConfirmState = true;
                 break;
             case "Pause-Button-MusicOff":
@@ -63,14 +63,14 @@ public sealed partial class BryGameLevelScript
                 if (eventType != 1) break;
                 ClickSound();
                 m_GameState.m_bMusicOn = name == "Pause-Button-MusicOn";
-                KAudioManager.Instance.isMusicOn = m_GameState.m_bMusicOn;
+                KAudioManager.instance.isMusicOn = m_GameState.m_bMusicOn;
                 break;
             case "Pause-Button-SoundOff":
             case "Pause-Button-SoundOn":
                 if (eventType != 1) break;
                 ClickSound();
                 m_GameState.m_bSoundOn = name == "Pause-Button-SoundOn";
-                KAudioManager.Instance.isSoundOn = m_GameState.m_bSoundOn;
+                KAudioManager.instance.isSoundOn = m_GameState.m_bSoundOn;
                 break;
             case "Button-Confirm-No":
                 if (eventType != 3) break;
@@ -118,7 +118,7 @@ public sealed partial class BryGameLevelScript
         }
     }
 
-    private static void ClickSound() => BryGameApp.GetInstance().AudioController?.PlayAudio("UI_Menu_Button");
+    private static void ClickSound() => BryLevelAudio.Play("UI_Menu_Button");
 
     /// <summary>Releases the movement buttons and clears the hero's jump and move flags.</summary>
     public void ResetPlayerState()

@@ -22,7 +22,7 @@ public sealed partial class BryGameLevelScript
                 Log.Info("IAP_TimeOut:" + m_TimeOut.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 m_TimeOut = 0f;
                 EndPurchase();
-                ShowOkDialog(BryGame.UI.KUITextManager.GetString("notice_109"));
+                ShowOkDialog(BryGame.UI.KUITextManager.Instance.GetString("notice_109"));
             }
         }
         if (status < 0 && m_bIsBuying)
