@@ -11,5 +11,6 @@ public static class ContentPack
         _registered = true;
         Demo.DemoScene.Register();
         Boot.BootScene.Register();
+        Level.LevelContent.Register();
     }
 }
