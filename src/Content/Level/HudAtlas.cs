@@ -6,14 +6,14 @@ using Engine;
 namespace BryGame.Content.Level;
 
 /// <summary>
-/// The heads-up display's art, drawn in code: one 512 by 512 texture holding every HUD frame and a pixel font,
+/// The heads-up display's art, drawn in code: one 1024 by 1024 texture holding every HUD frame and a pixel font,
 /// its atlas description and the font description, registered under "KUI/Materials/hud".
 /// </summary>
 public static class HudAtlas
 {
     public const string TextureFile = "hud";
     public const string MaterialPath = "KUI/Materials";
-    public const int Size = 512;
+    public const int Size = 1024;
     public const int GlyphScale = 2;
 
     private static string? _atlasXml;
@@ -72,12 +72,12 @@ public static class HudAtlas
 
         c.Frame("white", 8, 8, (_, _) => Color.White);
         c.Frame("hud_frame", 220, 56, (u, v) => Rounded(u, v, 0.08f, new Color(0.08f, 0.08f, 0.12f, 0.75f), new Color(0.85f, 0.7f, 0.3f, 1f)));
-        c.Frame("hud_bar_bg", 192, 16, (u, v) => new Color(0.1f, 0.05f, 0.05f, 0.9f));
+        c.Frame("hud_bar_bg", 192, 30, (u, v) => new Color(0.1f, 0.05f, 0.05f, 0.9f));
         c.Frame("hud_blood", 190, 14, (u, v) => Shade(new Color(0.9f, 0.15f, 0.15f), v));
         c.Frame("hud_magic", 167, 12, (u, v) => Shade(new Color(0.2f, 0.45f, 0.95f), v));
         c.Frame("panel", 64, 64, (u, v) => Rounded(u, v, 0.15f, new Color(0.1f, 0.1f, 0.16f, 0.85f), new Color(0.9f, 0.8f, 0.4f, 1f)));
-        c.Frame("mask", 8, 8, (_, _) => new Color(0f, 0f, 0f, 0.55f));
-        c.Frame("fade", 8, 8, (_, _) => Color.Black);
+        c.Frame("mask", 2, 2, (_, _) => new Color(0f, 0f, 0f, 0.55f));
+        c.Frame("fade", 2, 2, (_, _) => Color.White);
 
         Button(c, "btn_left", new Color(0.3f, 0.5f, 0.8f), Arrow(false));
         Button(c, "btn_right", new Color(0.3f, 0.5f, 0.8f), Arrow(true));

@@ -28,13 +28,13 @@ public static class HudBuilder
         s.m_kui = kui;
 
         // hit points, magic and level, top left
-        Sprite(controls, "HudFrame", "hud_frame", -170f, 134f);
-        Sprite(controls, "BloodBg", "hud_bar_bg", -156f, 141f);
-        var bloodClip = Clip(controls, "BloodClip", -156f, 141f, 96f, 8f);
-        s.m_BloodSlot = Sprite(controls, "BloodSlot", "hud_blood", -156f, 141f, clip: bloodClip);
-        var magicClip = Clip(controls, "MagicClip", -162f, 130f, 84f, 7f);
-        s.m_MagicSlot = Sprite(controls, "MagicSlot", "hud_magic", -162f, 130f, clip: magicClip);
-        s.m_hudLevelText = Label(controls, "HudLevelText", font, "LV: 1", -228f, 146f, 0.55f);
+        Sprite(controls, "HudFrame", "hud_frame", -168f, 136f);
+        Sprite(controls, "BloodBg", "hud_bar_bg", -166f, 136f);
+        var bloodClip = Clip(controls, "BloodClip", -164f, 142f, 96f, 8f);
+        s.m_BloodSlot = Sprite(controls, "BloodSlot", "hud_blood", -164f, 142f, clip: bloodClip);
+        var magicClip = Clip(controls, "MagicClip", -170f, 130f, 84f, 7f);
+        s.m_MagicSlot = Sprite(controls, "MagicSlot", "hud_magic", -170f, 130f, clip: magicClip);
+        s.m_hudLevelText = Label(controls, "HudLevelText", font, "LV: 1", -226f, 118f, 0.8f);
         s.m_LvD0 = Sprite(controls, "LvD0", "gameplay_LV_00", -226f, 126f);
         s.m_LvD1 = Sprite(controls, "LvD1", "gameplay_LV_00", -232f, 126f);
         s.m_LvD2 = Sprite(controls, "LvD2", "gameplay_LV_00", -220f, 126f);
@@ -93,7 +93,7 @@ public static class HudBuilder
         s.m_Go = Sprite(controls, "Go", "go", 0f, 40f).Owner;
         s.m_MissionComplete = Sprite(controls, "MissionComplete", "mission_complete", 0f, 50f);
         s.m_MissionFailed = Sprite(controls, "MissionFailed", "mission_failed", 0f, 50f);
-        s.m_maskImage = Sprite(controls, "Mask", "mask", 0f, 0f, z: 2f, scale: new Vector3(120f, 80f, 1f));
+        s.m_maskImage = Sprite(controls, "Mask", "mask", 0f, 0f, z: 2f, scale: new Vector3(480f, 320f, 1f));
 
         // panels
         s.m_PausePopPanel = Panel(controls, "PausePopPanel", font, "PAUSE", ("Button-Pause-Resume", "RESUME", -40f), ("Button-Pause-Map", "MAP", 40f));
@@ -105,12 +105,14 @@ public static class HudBuilder
         s.m_BagPopPanel = Node(controls, "BagPopPanel", 0f, 0f);
         s.m_IAPPanel = Node(controls, "GameIAPPanel", 0f, 0f);
 
+        // the fade scales itself to its size, so its sprite is a frame of one design unit on the same object
         var fadeObj = Node(controls, "Fade", 0f, 0f, -20f);
+        Drawable(fadeObj);
+        fadeObj.Add<KUIMeshSprite>().m_texture = "fade";
         var fade = fadeObj.Add<KUIFade>();
         fade.size = new Vector2(480f, 320f);
         fade.fadeInTime = 0.6f;
         fade.fadeOutTime = 0.6f;
-        fade.m_Sprite = Sprite(fadeObj, "Sprite", "fade", 0f, 0f, scale: new Vector3(120f, 80f, 1f));
         s.m_Fade = fade;
         return s;
     }
@@ -140,10 +142,21 @@ public static class HudBuilder
     {
         var o = Node(parent, name, x, y, z);
         if (scale != null) o.Transform.LocalScale = scale.Value;
+        Drawable(o);
         var sprite = o.Add<KUIMeshSprite>();
         sprite.m_texture = frame;
         if (clip != null) sprite.m_showClipObj = clip.Owner;
         return sprite;
+    }
+
+    /// <summary>
+    /// The mesh parts a sprite or label adds when it is created, added up front: a control first made active later
+    /// would otherwise add components while the engine walks the object's component list.
+    /// </summary>
+    internal static void Drawable(SceneObject o)
+    {
+        o.Add<MeshFilter>();
+        o.Add<MeshRenderer>();
     }
 
     private static KUIRect Clip(SceneObject parent, string name, float x, float y, float w, float h)
@@ -157,6 +170,8 @@ public static class HudBuilder
     {
         var o = Node(parent, name, x, y, -1f);
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Drawable(o);
+        o.Add<KUIDrawSprite>();
         var label = o.Add<KUILabel>();
         label.font = font;
         label.fontHD = font;

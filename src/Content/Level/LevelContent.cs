@@ -32,6 +32,8 @@ public static class LevelContent
 
     public static void Register()
     {
+        foreach (var name in new[] { "ModelTransparentShow", "ModelTransparentShowCull", "ModelTransparentShowCull1" })
+            Assets.Register("Shader/" + name, Shader.Register(name, ShaderKind.LitTransparent));
         HeroModel.Register();
         HeroWeapons.Register();
         HeroEffects.Register();

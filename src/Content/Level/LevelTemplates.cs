@@ -113,6 +113,8 @@ public static class LevelTemplates
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
+        HudBuilder.Drawable(o);
+        o.Add<KUIDrawSprite>();
         var font = o.Add<KUIFont>();
         font.fontTxt = new TextResource("hud", HudAtlas.FontText);
         font.material = HudAtlas.Material;
