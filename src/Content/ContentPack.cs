@@ -11,6 +11,7 @@ public static class ContentPack
         _registered = true;
         Demo.DemoScene.Register();
         Boot.BootScene.Register();
+        Sound.SoundContent.Register();
         Level.LevelContent.Register();
     }
 }
