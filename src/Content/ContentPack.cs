@@ -12,6 +12,7 @@ public static class ContentPack
         Demo.DemoScene.Register();
         Boot.BootScene.Register();
         Sound.SoundContent.Register();
+        UiTest.UiTestScene.Register();
         Level.LevelContent.Register();
     }
 }
