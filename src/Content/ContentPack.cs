@@ -10,5 +10,8 @@ public static class ContentPack
         if (_registered) return;
         _registered = true;
         Demo.DemoScene.Register();
+        Boot.BootScene.Register();
+        Sound.SoundContent.Register();
+        UiTest.UiTestScene.Register();
     }
 }
