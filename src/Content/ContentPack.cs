@@ -12,5 +12,6 @@ public static class ContentPack
         Demo.DemoScene.Register();
         Boot.BootScene.Register();
         Sound.SoundContent.Register();
+        UiTest.UiTestScene.Register();
     }
 }
