@@ -31,8 +31,14 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         // the HUD: the red hit-point bar at the top left, the red attack button and the blue pad at the bottom
         var blood = png.AtVirtual(150, 604);
         Assert.True(blood.R > 150 && blood.G < 90 && blood.B < 90, "hit-point bar pixel " + blood);
-        var fight = png.AtVirtual(872, 96);
-        Assert.True(fight.R > 150 && fight.R > fight.G + 50, "attack button pixel " + fight);
+        int red = 0;
+        for (int y = 66; y < 126; y += 3)
+            for (int x = 842; x < 902; x += 3)
+            {
+                var p = png.AtVirtual(x, y);
+                if (p.R > 150 && p.R > p.G + 50) red++;
+            }
+        Assert.True(red > 100, "only " + red + " red pixels on the attack button");
         var left = png.AtVirtual(60, 84);
         Assert.True(left.B > left.R + 40, "left button pixel " + left);
         try { Directory.Delete(data, true); } catch (IOException) { }
