@@ -39,7 +39,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 if (p.R > 150 && p.R > p.G + 50) red++;
             }
         Assert.True(red > 100, "only " + red + " red pixels on the attack button");
-        var left = png.AtVirtual(60, 84);
+        var left = png.AtVirtual(40, 60);
         Assert.True(left.B > left.R + 40, "left button pixel " + left);
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
