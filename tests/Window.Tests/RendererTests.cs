@@ -80,6 +80,20 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_camera_rect_reaching_past_the_screen_keeps_its_scale()
+    {
+        if (Skip()) return;
+        var cam = UiCamera();
+        cam.PixelRect = new Rect(480, 0, 960, 640);
+        // 240 units left of the camera's centre: x 720 on the screen (a squeezed view would put it at 600)
+        Quad("q", 480 - 240, 320, 0f, 40, Color.White, "Unlit");
+        var shot = Draw();
+        Near(shot[720, 320], 255, 255, 255);
+        Near(shot[600, 320], 0, 0, 0);
+        Near(shot[300, 320], 0, 0, 0); // outside the rectangle nothing is drawn
+    }
+
+    [Fact]
     public void Each_camera_draws_only_the_layers_of_its_culling_mask()
     {
         if (Skip()) return;
