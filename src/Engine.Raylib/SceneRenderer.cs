@@ -210,7 +210,7 @@ public sealed class SceneRenderer : IDisposable
         {
             case CameraClear.SolidColor or CameraClear.Skybox:
                 var bg = camera.BackgroundColor;
-                Gl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
+                Gl.ClearColor(ColorBytes.ToByte(bg.R), ColorBytes.ToByte(bg.G), ColorBytes.ToByte(bg.B), 255);
                 Gl.ClearScreenBuffers();
                 break;
             case CameraClear.DepthOnly:
@@ -285,8 +285,6 @@ public sealed class SceneRenderer : IDisposable
         Gl.EnableColorBlend();
         Gl.SetBlendMode(BlendMode.Alpha);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     public void Dispose()
     {
