@@ -2,11 +2,12 @@ using BenchmarkDotNet.Running;
 
 namespace Bench;
 
+/// <summary>Runs the benchmarks chosen on the command line (BenchmarkDotNet's switcher: --filter, --list, --job).</summary>
 public static class Program
 {
-    /// <summary>Runs the benchmarks the arguments pick (for example --filter '*Net*' --job short).</summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--frame-allocations") return FrameAllocations.Report();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -158,7 +158,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (transparent > 0)
         {
-            Array.Sort(_transparent, 0, transparent, TransparentOrder.Instance);
+            _transparent.AsSpan(0, transparent).Sort(TransparentOrder.Comparison);
             Gl.EnableColorBlend();
             Gl.DisableDepthMask();
             for (int i = 0; i < transparent; i++)

@@ -1,5 +1,6 @@
 using Engine;
 using BryGame.Core;
+using BryGame.UI;
 using BryGame.Content.Boot;
 
 namespace BryGame.Tests.Core;
@@ -118,7 +119,7 @@ public sealed class BootTests : IDisposable
 
         World.Reset();
         BryGameApp.ResetForTests();
-        TextTable.Clear();
+        KUITextManager.ResetInstance();
         Boot(120);
         Assert.Equal(game, File.ReadAllText(_env.SavePath("game.xml")));
         Assert.Equal(warrior, File.ReadAllText(_env.SavePath("warrior.xml")));

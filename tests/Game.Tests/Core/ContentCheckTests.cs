@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using BryGame.Core;
+using BryGame.UI;
 
 namespace BryGame.Tests.Core;
 
@@ -9,7 +10,7 @@ public sealed class ContentCheckTests : IDisposable
 {
     private readonly CoreEnv _env = new();
 
-    public ContentCheckTests() => TextTable.Load("KUI/Text/Text.en");
+    public ContentCheckTests() => KUITextManager.Instance.Parser("KUI/Text/Text.en", "");
 
     public void Dispose() => _env.Dispose();
 
@@ -37,7 +38,7 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     private static void Text(string id, string where) =>
-        Assert.True(TextTable.Contains(id) && TextTable.GetString(id).Length > 0, where + ": text \"" + id + "\" is missing");
+        Assert.True(KUITextManager.Instance.GetString(id).Length > 0, where + ": text \"" + id + "\" is missing");
 
     private static IEnumerable<string> TaskNames()
     {
