@@ -10,5 +10,6 @@ public static class ContentPack
         if (_registered) return;
         _registered = true;
         Demo.DemoScene.Register();
+        Boot.BootScene.Register();
     }
 }

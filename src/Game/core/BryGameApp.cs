@@ -1,0 +1,78 @@
+using Engine;
+
+namespace BryGame.Core;
+
+/// <summary>
+/// The process-wide application object: created on the first request, it holds the game state and the object
+/// of the game-wide sound event controller, and gives the save files' key.
+/// </summary>
+public sealed class BryGameApp
+{
+    public const string SaveKeySetting = "save-key";
+
+    private static BryGameApp? s_Instance;
+    private static bool s_KeyWarned;
+
+    public BryGameState m_GameState = null!;
+
+    /// <summary>The persistent object "AudioController" that carries the game-wide sound event controller.</summary>
+    public SceneObject? m_Audio;
+
+    /// <summary>The single instance. The first call stores it before initialising, so calls made meanwhile get it too.</summary>
+    public static BryGameApp GetInstance()
+    {
+        if (s_Instance != null) return s_Instance;
+        s_Instance = new BryGameApp();
+        s_Instance.Initialize();
+        return s_Instance;
+    }
+
+    public void Initialize()
+    {
+        m_GameState = new BryGameState();
+        m_GameState.Initialize();
+        m_Audio = Audio;
+    }
+
+    /// <summary>The "AudioController" object, made and kept across scene loads when missing or destroyed.</summary>
+    public SceneObject Audio
+    {
+        get
+        {
+            if (!m_Audio.Exists())
+            {
+                var obj = new SceneObject("AudioController");
+                AttachAudioController(obj);
+                SceneObject.KeepAcrossLoads(obj);
+                m_Audio = obj;
+            }
+            return m_Audio;
+        }
+    }
+
+    // Seam for the sound event controller: when that class exists, add it to the object here and let Audio answer
+    // the component (m_Audio then holds the controller, and the destroyed test looks at its object).
+    private static void AttachAudioController(SceneObject obj)
+    {
+    }
+
+    /// <summary>The XXTEA key of both save files, from the settings file.</summary>
+    public static string GetKey()
+    {
+        string? key = Settings.Get(SaveKeySetting);
+        if (!string.IsNullOrEmpty(key)) return key;
+        if (!s_KeyWarned)
+        {
+            s_KeyWarned = true;
+            Log.Error("Setting \"" + SaveKeySetting + "\" is missing; save files are written with an empty key");
+        }
+        return "";
+    }
+
+    /// <summary>Forgets the instance so a test can boot again.</summary>
+    internal static void ResetForTests()
+    {
+        s_Instance = null;
+        s_KeyWarned = false;
+    }
+}

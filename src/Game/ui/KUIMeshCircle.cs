@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace BryGame.UI;
+
+/// <summary>An atlas frame mapped onto a circular fan of a radius and a number of rim vertices.</summary>
+public class KUIMeshCircle : KUINeedUpdateBase
+{
+    public string? m_texture;
+    public Color m_color = Color.White;
+    public float m_radius = 50f;
+    public int m_sectors = 15;
+    public Vector2 m_textureOffset;
+    public MeshFilter? meshFilter;
+    public MeshRenderer? meshRender;
+
+    private readonly KUIMeshBuffer _buffer = new();
+
+    public string? texture
+    {
+        set { if (m_texture != value) { m_texture = value; m_bNeedUpdate = true; } }
+    }
+
+    public Color color
+    {
+        get => m_color;
+        set { if (m_color != value) { m_color = value; m_bNeedUpdate = true; } }
+    }
+
+    public KUITextureInfo? texInfo => m_texture == null ? null : KUI.RootOf(Owner)?.GetTextureInfo(m_texture);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Owner.GetOrAdd<MeshFilter>();
+        Owner.GetOrAdd<MeshRenderer>();
+    }
+
+    protected override void OnStart()
+    {
+        KUIMeshSetup.Prepare(this, out meshFilter, out meshRender);
+        UpdateMesh();
+    }
+
+    protected override void OnUpdate() => UpdateMesh();
+
+    protected override void OnDestroy() => KUIMeshSetup.Release(meshFilter);
+
+    public void Update() => UpdateMesh();
+
+    public virtual void UpdateMesh()
+    {
+        if (meshFilter?.Mesh == null || meshRender == null || !m_bNeedUpdate) return;
+        m_bNeedUpdate = false;
+        var mesh = meshFilter.Mesh;
+        var info = texInfo;
+        var material = info?.material;
+        if (info == null || material?.MainTexture == null) { mesh.Clear(); return; }
+
+        meshRender.SharedMaterial = material;
+        float W = material.MainTexture.Width, H = material.MainTexture.Height;
+        var r = info.rect;
+        float uL = r.X / W, vT = 1f - r.Y / H, uR = r.XMax / W, vB = 1f - r.YMax / H;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "texUV + ({0}, {1}, {2}, {3})", uL, vT, uR, vB));
+
+        var c = new Vector2((uL + uR) / 2f, (vT + vB) / 2f);
+        float hu = (uR - uL) / 2f, hv = (vT - vB) / 2f;
+        _buffer.Clear();
+        _buffer.AddVertex(Vector3.Zero, c, m_color);
+        for (int i = 0; i < m_sectors; i++)
+        {
+            float a = i * 360f / m_sectors * MathF.PI / 180f;
+            float cos = MathF.Cos(a), sin = MathF.Sin(a);
+            _buffer.AddVertex(new Vector3(m_radius * cos, m_radius * sin, 0f), new Vector2(c.X + hu * cos, c.Y + hv * sin), m_color);
+            if (i >= 1) _buffer.AddTriangle(0, i + 1, i);
+        }
+        if (m_sectors >= 2) _buffer.AddTriangle(0, 1, m_sectors);
+        _buffer.WriteTo(mesh);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Engine;
+
+namespace BryGame.UI;
+
+/// <summary>
+/// A textured quad showing an atlas frame (or a rectangle of its own texture in customize mode), one design unit per
+/// standard-screen pixel, clipped by an optional show rectangle and cut by an optional hide rectangle.
+/// </summary>
+public class KUIMeshSprite : KUINeedUpdateBase
+{
+    public string? m_texture;
+    public Color m_color = Color.White;
+    public bool m_flipX;
+    public bool m_flipY;
+    public bool useCustomize;
+    public Texture2D? customizeTexture;
+    public Rect customizeRect;
+    public Material? customizeMaterial;
+    public SceneObject? m_hideClipObj;
+    public SceneObject? m_showClipObj;
+    public MeshFilter? meshFilter;
+    public MeshRenderer? meshRender;
+
+    private readonly KUIMeshBuffer _buffer = new();
+
+    public string? texture
+    {
+        set
+        {
+            if (m_texture == value) return;
+            m_texture = value;
+            m_bNeedUpdate = true;
+        }
+    }
+
+    public Color color
+    {
+        get => m_color;
+        set
+        {
+            if (m_color == value) return;
+            m_color = value;
+            m_bNeedUpdate = true;
+        }
+    }
+
+    public float alpha
+    {
+        get => m_color.A;
+        set => color = m_color.WithAlpha(value);
+    }
+
+    public bool flipX
+    {
+        get => m_flipX;
+        set { if (m_flipX != value) { m_flipX = value; m_bNeedUpdate = true; } }
+    }
+
+    public bool flipY
+    {
+        get => m_flipY;
+        set { if (m_flipY != value) { m_flipY = value; m_bNeedUpdate = true; } }
+    }
+
+    public bool UseCustomize
+    {
+        get => useCustomize;
+        set { if (useCustomize != value) { useCustomize = value; m_bNeedUpdate = true; } }
+    }
+
+    public Texture2D? CustomizeTexture
+    {
+        get => customizeTexture;
+        set { if (customizeTexture != value) { customizeTexture = value; m_bNeedUpdate = true; } }
+    }
+
+    public Rect CustomizeRect
+    {
+        get => customizeRect;
+        set { if (customizeRect != value) { customizeRect = value; m_bNeedUpdate = true; } }
+    }
+
+    /// <summary>The frame named by the sprite, through the UI root on the sprite's top-level ancestor.</summary>
+    public KUITextureInfo? texInfo => m_texture == null ? null : KUI.RootOf(Owner)?.GetTextureInfo(m_texture);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Owner.GetOrAdd<MeshFilter>();
+        Owner.GetOrAdd<MeshRenderer>();
+    }
+
+    protected override void OnStart()
+    {
+        meshFilter = Get<MeshFilter>();
+        meshRender = Get<MeshRenderer>();
+        if (meshFilter != null) meshFilter.Mesh = new Mesh(Owner.Name);
+        if (meshRender != null) meshRender.CastShadows = false;
+        UpdateMesh();
+    }
+
+    protected override void OnUpdate() => UpdateMesh();
+
+    protected override void OnDestroy()
+    {
+        if (meshFilter != null && meshFilter.Mesh != null)
+        {
+            meshFilter.Mesh.Clear();
+            meshFilter.Mesh = null;
+        }
+    }
+
+    /// <summary>Rebuilds now when flagged; game code calls it right after a new frame name.</summary>
+    public void Update() => UpdateMesh();
+
+    public virtual void UpdateMesh()
+    {
+        if (meshFilter == null || meshRender == null || meshFilter.Mesh == null || !m_bNeedUpdate) return;
+        m_bNeedUpdate = false;
+        var mesh = meshFilter.Mesh;
+
+        Rect source;
+        Material material;
+        if (useCustomize)
+        {
+            if (customizeTexture == null) { mesh.Clear(); return; }
+            customizeMaterial ??= KUITool.CreateUITextureMaterial();
+            customizeMaterial.MainTexture = customizeTexture;
+            source = customizeRect;
+            material = customizeMaterial;
+        }
+        else
+        {
+            var info = texInfo;
+            var m = info?.material;
+            if (info == null || m == null || m.MainTexture == null) { mesh.Clear(); return; }
+            source = info.rect;
+            material = m;
+        }
+
+        meshRender.SharedMaterial = material;
+        float W = material.MainTexture!.Width, H = material.MainTexture.Height;
+        float w = source.Width, h = source.Height;
+        if (useCustomize || KUI.IsRetina)
+        {
+            w /= 2f;
+            h /= 2f;
+        }
+        var quad = new Rect(-w / 2f, -h / 2f, w, h);
+
+        float uL = source.X / W, vT = 1f - source.Y / H, uR = source.XMax / W, vB = 1f - source.YMax / H;
+        if (m_flipX) (uL, uR) = (uR, uL);
+        if (m_flipY) (vT, vB) = (vB, vT);
+        var map = new UvMap(uL, vT, uR, vB, w, h);
+
+        var show = m_showClipObj.Exists() ? m_showClipObj.Get<KUIRect>() : null;
+        if (show != null)
+        {
+            var overlap = KUIRect.RectIntersect(show.GetRectLocal(Transform), quad);
+            if (overlap.Width <= 0f || overlap.Height <= 0f) { mesh.Clear(); return; }
+            quad = overlap;
+        }
+
+        _buffer.Clear();
+        var hide = m_hideClipObj.Exists() ? m_hideClipObj.Get<KUIRect>() : null;
+        var hole = hide == null ? default : KUIRect.RectIntersect(hide.GetRectLocal(Transform), quad);
+        if (hide != null && hole.Width > 0f && hole.Height > 0f)
+        {
+            var b = hide.GetRectLocal(Transform);
+            var q = quad;
+            if (b.X > q.X) AddPiece(q.X, b.X, q.Y, q.YMax, map);
+            if (b.XMax < q.XMax) AddPiece(b.XMax, q.XMax, q.Y, q.YMax, map);
+            if (b.YMax < q.YMax) AddPiece(hole.X, hole.XMax, b.YMax, q.YMax, map);
+            if (q.Y < b.Y) AddPiece(hole.X, hole.XMax, q.Y, b.Y, map);
+        }
+        else AddPiece(quad.X, quad.XMax, quad.Y, quad.YMax, map);
+        _buffer.WriteTo(mesh);
+    }
+
+    private void AddPiece(float x0, float x1, float y0, float y1, UvMap map) =>
+        _buffer.AddQuad(
+            new Vector3(x0, y1, 0f), new Vector3(x1, y1, 0f), new Vector3(x1, y0, 0f), new Vector3(x0, y0, 0f),
+            map.At(x0, y1), map.At(x1, y1), map.At(x1, y0), map.At(x0, y0), m_color);
+
+    /// <summary>Local point to texture coordinate, fixed before clipping, so clipped edges sample where they lie.</summary>
+    private readonly struct UvMap(float uL, float vT, float uR, float vB, float w, float h)
+    {
+        // a zero-sized frame has no slope: every point samples the frame's centre
+        private readonly float _du = w == 0f ? 0f : (uR - uL) / w;
+        private readonly float _dv = h == 0f ? 0f : (vT - vB) / h;
+        private readonly float _cu = (uL + uR) / 2f;
+        private readonly float _cv = (vT + vB) / 2f;
+
+        public Vector2 At(float x, float y) => new(_cu + x * _du, _cv + y * _dv);
+    }
+}
