@@ -21,26 +21,26 @@ public sealed partial class BryBanShouRen
 
         public override bool Loop(float deltaTime)
         {
-            var y = m_BanShouRen;
-            bool chasing = y.WatchesPlayer();
+            var o = m_BanShouRen;
+            bool chasing = o.WatchesPlayer();
             if (chasing)
             {
-                if (!y.ForwardIsFacePlayer())
+                if (!o.ForwardIsFacePlayer())
                 {
-                    y.Idle(0f);
+                    o.Idle(0f);
                     return false;
                 }
-                if (y.PlayerInStrikeRange())
+                if (o.PlayerInStrikeRange())
                 {
-                    y.Idle(y.GetRandomIdleTime());
+                    o.Idle(o.GetRandomIdleTime());
                     return false;
                 }
             }
-            y.Walk(deltaTime, m_MoveDirection);
+            o.Walk(deltaTime, m_MoveDirection);
             if (!chasing)
             {
-                y.MeetEdgeTurn();
-                m_MoveDirection = y.ForwardDirection();
+                o.MeetEdgeTurn();
+                m_MoveDirection = o.ForwardDirection();
             }
             return false;
         }
@@ -64,13 +64,13 @@ public sealed partial class BryBanShouRen
         {
             m_fTime += deltaTime;
             if (m_fTime < m_fWaitTime) return false;
-            var y = m_BanShouRen;
-            if (y.WatchesPlayer())
+            var o = m_BanShouRen;
+            if (o.WatchesPlayer())
             {
-                y.TurnToPlayer();
-                y.SetState(y.PlayerInStrikeRange() ? y.ATTACKSTATE : y.MOVESTATE);
+                o.TurnToPlayer();
+                o.SetState(o.PlayerInStrikeRange() ? o.ATTACKSTATE : o.MOVESTATE);
             }
-            else y.SetState(y.MOVESTATE);
+            else o.SetState(o.MOVESTATE);
             return false;
         }
     }
@@ -120,8 +120,8 @@ public sealed partial class BryBanShouRen
         {
             m_fTime += deltaTime;
             if (m_fTime < m_fAnimationLength) return false;
-            var y = m_BanShouRen;
-            y.Idle(y.GetRandomIdleTime());
+            var o = m_BanShouRen;
+            o.Idle(o.GetRandomIdleTime());
             return false;
         }
     }
