@@ -11,5 +11,8 @@ public static class ContentPack
         _registered = true;
         Demo.DemoScene.Register();
         Boot.BootScene.Register();
+        Sound.SoundContent.Register();
+        UiTest.UiTestScene.Register();
+        Level.LevelContent.Register();
     }
 }

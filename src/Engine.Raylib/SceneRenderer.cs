@@ -26,12 +26,16 @@ public sealed class SceneRenderer : IDisposable
     private DrawItem[] _items = new DrawItem[256];
     private int _itemCount;
     private TransparentOrder.Entry[] _transparent = new TransparentOrder.Entry[256];
+    private readonly BillboardMesh _billboards = new();
+    private readonly Material _particleMaterial;
+    private ParticleBurstSystem? _particles;
 
     public SceneRenderer()
     {
         _lit = new ShaderProgram(GlslSources.Vertex, GlslSources.LitFragment);
         _unlit = new ShaderProgram(GlslSources.Vertex, GlslSources.UnlitFragment);
         _white = new Raylib_cs.Texture2D { Id = Gl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _particleMaterial = new Material(Shader.Find("Sprite")!) { Name = "particle", MainTexture = SoftDot.Make(32) };
     }
 
     /// <summary>Meshes drawn in the last frame (all cameras).</summary>
@@ -44,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Collect(world);
+        _particles = world.FindSystem<ParticleBurstSystem>();
         FindCameras(world);
         SetLight(world);
         Gl.DrawRenderBatchActive();
@@ -149,22 +154,51 @@ public sealed class SceneRenderer : IDisposable
             _transparent[transparent++] = new TransparentOrder.Entry(depth, item.Material.RenderQueue, item.Order, i);
         }
 
+        transparent = AddParticleBursts(camera, eye, forward, transparent);
+
         if (transparent > 0)
         {
-            Array.Sort(_transparent, 0, transparent, TransparentOrder.Instance);
+            _transparent.AsSpan(0, transparent).Sort(TransparentOrder.Comparison);
             Gl.EnableColorBlend();
             Gl.DisableDepthMask();
-            for (int i = 0; i < transparent; i++) Draw(ref _items[_transparent[i].Item]);
+            for (int i = 0; i < transparent; i++)
+            {
+                int item = _transparent[i].Item;
+                if (item >= 0) Draw(ref _items[item]);
+                else DrawBurst(_particles![~item]!, camera, eye, forward);
+            }
             Gl.EnableDepthMask();
         }
-        DrawParticles(camera);
         Gl.DisableScissorTest();
     }
 
-    /// <summary>Hook for particle billboards: drawn after the camera's transparent meshes.</summary>
-    private static void DrawParticles(Camera camera)
+    /// <summary>Particle emitters join the transparent draws at their object's depth, after the meshes in hierarchy order.</summary>
+    private int AddParticleBursts(Camera camera, Vector3 eye, Vector3 forward, int transparent)
     {
-        _ = camera;
+        var system = _particles;
+        if (system == null) return transparent;
+        for (int i = 0; i < system.Count; i++)
+        {
+            var burst = system[i];
+            if (burst == null || burst.ParticleCount == 0 || !burst.IsActiveAndEnabled || !camera.DrawsLayer(burst.Owner.Layer)) continue;
+            var p = burst.Transform.Position;
+            float depth = camera.Orthographic ? p.Z : Vector3.Dot(p - eye, forward);
+            if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+            var material = burst.Material ?? _particleMaterial;
+            _transparent[transparent++] = new TransparentOrder.Entry(depth, material.RenderQueue, _itemCount + i, ~i);
+        }
+        return transparent;
+    }
+
+    private void DrawBurst(ParticleBurst burst, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        var material = burst.Material ?? _particleMaterial;
+        var shader = material.Shader;
+        var mesh = _billboards.Fill(burst.Particles, eye, forward, camera.Transform.Right, camera.Transform.Up, shader.Kind != ShaderKind.Additive);
+        Gl.DisableBackfaceCulling();
+        SetBlend(shader);
+        DrawCalls++;
+        ProgramFor(shader).Draw(mesh, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, Matrix4x4.Identity);
     }
 
     private static void Clear(Camera camera)
@@ -211,18 +245,31 @@ public sealed class SceneRenderer : IDisposable
         }
         else Gl.DisableBackfaceCulling();
 
+        SetBlend(shader);
+        ProgramFor(shader).Draw(gpu.Native, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, item.World);
+        DrawCalls++;
+    }
+
+    private ShaderProgram ProgramFor(Shader shader) => shader.Kind is ShaderKind.Lit or ShaderKind.LitTransparent ? _lit : _unlit;
+
+    /// <summary>Alpha blending keeps the target's alpha at 1, so the virtual screen stays opaque.</summary>
+    private static void SetBlend(Shader shader)
+    {
+        if (!shader.IsTransparent) return;
         if (shader.Kind == ShaderKind.Additive)
             Gl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-        else if (shader.IsTransparent)
+        else
             Gl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        if (shader.IsTransparent) Gl.SetBlendMode(BlendMode.CustomSeparate);
+        Gl.SetBlendMode(BlendMode.CustomSeparate);
+    }
 
+    /// <summary>The material's colour times its "clrBase" and "_TintColor" where it has them.</summary>
+    private static Vector4 Tint(Material material)
+    {
         var tint = material.Color;
         if (material.TryGetColor("clrBase", out var baseColor)) tint *= baseColor;
         if (material.TryGetColor("_TintColor", out var tintColor)) tint *= tintColor;
-        var program = shader.Kind is ShaderKind.Lit or ShaderKind.LitTransparent ? _lit : _unlit;
-        program.Draw(gpu.Native, _textures.Get(material.MainTexture, _white), tint.ToVector4(), !shader.IsTransparent, item.World);
-        DrawCalls++;
+        return tint.ToVector4();
     }
 
     private static void RestoreState(int width, int height)
@@ -242,6 +289,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _billboards.Dispose();
         _lit.Dispose();
         _unlit.Dispose();
     }

@@ -10,7 +10,7 @@ namespace Window.Tests;
 public sealed class DemoWindowTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Screenshot_of_the_demo_shows_the_box_the_floor_and_the_ui_quad_where_they_stand()
+    public void Screenshot_of_the_demo_shows_the_box_the_floor_the_sparks_and_the_ui_quad_where_they_stand()
     {
         if (DesktopProcess.SkipWindowed(output)) return;
         string shot = Path.Combine(Path.GetTempPath(), "brygame-demo-" + Guid.NewGuid().ToString("N") + ".png");
@@ -21,7 +21,7 @@ public sealed class DemoWindowTests(ITestOutputHelper output)
         Assert.Equal((Screen.Width, Screen.Height), (png.Width, png.Height));
         Assert.True(png.ShowsSomething(), "the picture is (nearly) blank");
 
-        var (box, floor) = ProjectDemo();
+        var (box, floor, sparks) = ProjectDemo();
         var b = png.AtVirtual(box.X, box.Y);
         Assert.True(b.R > 120 && b.R > b.G * 1.6 && b.R > b.B * 1.6, "box pixel " + b);
         var f = png.AtVirtual(floor.X, floor.Y);
@@ -29,12 +29,20 @@ public sealed class DemoWindowTests(ITestOutputHelper output)
         var r = DemoScene.QuadRect;
         var q = png.AtVirtual(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         Assert.True(q.G > q.R + 60 && q.G > q.B + 60, "ui quad pixel " + q);
+        int warm = 0;
+        for (int dy = -10; dy <= 80; dy++)
+            for (int dx = -40; dx <= 40; dx++)
+            {
+                var s = png.AtVirtual(sparks.X + dx, sparks.Y + dy);
+                if (s.R > 180 && s.G > 100 && s.B < 120) warm++;
+            }
+        Assert.True(warm >= 100, "only " + warm + " spark pixels above the emitter");
         var sky = png.AtVirtual(Screen.Width - 10, Screen.Height - 10);
         Assert.True(sky.B > sky.R && sky.R < 80, "background pixel " + sky);
     }
 
-    /// <summary>Where the box's centre and a floor point left of the camera fall on the virtual screen.</summary>
-    private static (Vector3 Box, Vector3 Floor) ProjectDemo()
+    /// <summary>Where the box's centre, a floor point left of the camera and the spark emitter fall on the virtual screen.</summary>
+    private static (Vector3 Box, Vector3 Floor, Vector3 Sparks) ProjectDemo()
     {
         World.Reset();
         ContentPack.RegisterAll();
@@ -42,8 +50,9 @@ public sealed class DemoWindowTests(ITestOutputHelper output)
         var camera = SceneObject.Find("Main Camera")!.Get<Camera>()!;
         var box = camera.WorldToScreenPoint(DemoScene.BoxPosition);
         var floor = camera.WorldToScreenPoint(new Vector3(-3f, 0f, -2f));
+        var sparks = camera.WorldToScreenPoint(DemoScene.SparksPosition);
         World.Reset();
-        return (box, floor);
+        return (box, floor, sparks);
     }
 
     [Theory]

@@ -5,7 +5,8 @@ namespace BryGame.Content.Demo;
 
 /// <summary>
 /// The engine's smoke-test scene "demo": a lit box on a floor seen by a perspective camera (right of
-/// centre, so a mirrored picture shows), and a translucent quad drawn by an orthographic UI camera on top;
+/// centre, so a mirrored picture shows), rising sparks, and a translucent quad drawn by an orthographic UI
+/// camera on top;
 /// touches that begin are logged.
 /// </summary>
 public static class DemoScene
@@ -16,6 +17,9 @@ public static class DemoScene
     /// <summary>Where the box stands and its colour, for checks on the picture.</summary>
     public static readonly Vector3 BoxPosition = new(1.5f, 0.75f, 0.5f);
     public static readonly Color BoxColor = new(0.9f, 0.25f, 0.15f);
+
+    /// <summary>Where the particle emitter sends its sparks up from.</summary>
+    public static readonly Vector3 SparksPosition = new(-2.5f, 0.5f, 1.5f);
 
     /// <summary>The UI quad's rectangle in virtual-screen pixels, and its colour.</summary>
     public static readonly Rect QuadRect = new(40f, 540f, 240f, 60f);
@@ -40,6 +44,21 @@ public static class DemoScene
             new Vector3(0f, -0.1f, 0f));
         var box = Solid("Box", Primitives.Box(new Vector3(1.5f, 1.5f, 1.5f)), new Material(lit) { Name = "box", Color = BoxColor }, BoxPosition);
         box.Add<DemoSpin>();
+
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.Position = SparksPosition;
+        var burst = sparks.Add<ParticleBurst>();
+        burst.Continuous = true;
+        burst.Rate = 40f;
+        burst.Life = 1.5f;
+        burst.Speed = 0.4f;
+        burst.Velocity = new Vector3(0f, 1.2f, 0f);
+        burst.Size = 0.3f;
+        burst.EndSize = 0.1f;
+        burst.StartColor = new Color(1f, 0.85f, 0.3f);
+        burst.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        burst.MaxParticles = 96;
+        burst.PlayOnStart = true;
 
         var ui = new SceneObject("UI Camera").Add<Camera>();
         ui.Orthographic = true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using BryGame.UI;
 
 namespace BryGame.Core;
 
@@ -91,7 +92,7 @@ public sealed class BryEquipInfoMgr
     }
 
     private static ShopShowInfo Show(string textId, int value) =>
-        new() { name = TextTable.GetString(textId), data = value.ToString(CultureInfo.InvariantCulture) };
+        new() { name = KUITextManager.Instance.GetString(textId), data = value.ToString(CultureInfo.InvariantCulture) };
 
     public int GetTotleATK() => (Clothes()?.iATK ?? 0) + (Weapon()?.iATK ?? 0);
     public int GetTotleDEF() => (Clothes()?.iDEF ?? 0) + (Weapon()?.iDEF ?? 0);

@@ -1,10 +1,11 @@
 using Engine;
+using BryGame.Media;
 
 namespace BryGame.Core;
 
 /// <summary>
-/// The process-wide application object: created on the first request, it holds the game state and the object
-/// of the game-wide sound event controller, and gives the save files' key.
+/// The process-wide application object: created on the first request, it holds the game state and the game-wide
+/// sound event controller, and gives the save files' key.
 /// </summary>
 public sealed class BryGameApp
 {
@@ -15,8 +16,8 @@ public sealed class BryGameApp
 
     public BryGameState m_GameState = null!;
 
-    /// <summary>The persistent object "AudioController" that carries the game-wide sound event controller.</summary>
-    public SceneObject? m_Audio;
+    /// <summary>The game-wide sound event controller, a component on the persistent object "AudioController".</summary>
+    public KAudioController? m_Audio;
 
     /// <summary>The single instance. The first call stores it before initialising, so calls made meanwhile get it too.</summary>
     public static BryGameApp GetInstance()
@@ -34,26 +35,19 @@ public sealed class BryGameApp
         m_Audio = Audio;
     }
 
-    /// <summary>The "AudioController" object, made and kept across scene loads when missing or destroyed.</summary>
-    public SceneObject Audio
+    /// <summary>The sound controller; made on a new persistent "AudioController" object when missing or destroyed.</summary>
+    public KAudioController Audio
     {
         get
         {
             if (!m_Audio.Exists())
             {
                 var obj = new SceneObject("AudioController");
-                AttachAudioController(obj);
+                m_Audio = obj.Add<KAudioController>();
                 SceneObject.KeepAcrossLoads(obj);
-                m_Audio = obj;
             }
             return m_Audio;
         }
-    }
-
-    // Seam for the sound event controller: when that class exists, add it to the object here and let Audio answer
-    // the component (m_Audio then holds the controller, and the destroyed test looks at its object).
-    private static void AttachAudioController(SceneObject obj)
-    {
     }
 
     /// <summary>The XXTEA key of both save files, from the settings file.</summary>

@@ -1,6 +1,7 @@
 using Engine;
 using BryGame.Hero;
 using BryGame.Screens;
+using BryGame.UI;
 
 namespace BryGame.Core;
 
@@ -90,7 +91,7 @@ public sealed class BryGameState
         Save();
     }
 
-    public void LoadText() => TextTable.Load("KUI/Text/Text.en");
+    public void LoadText() => KUITextManager.Instance.Parser("KUI/Text/Text.en", "");
 
     public void LoadDesignerCfg() => ConfigRead.LoadResource(m_DesignCfg, "Config/design_cfg");
 

@@ -1,5 +1,6 @@
 using Engine;
 using BryGame.Core;
+using BryGame.UI;
 
 namespace BryGame.Hero;
 
@@ -54,7 +55,7 @@ public sealed class BrySkillManager
 
     private static BrySkill NewSkill(Configure cfg, string section, string id) => new()
     {
-        m_strName = TextTable.GetString(ConfigRead.Item(cfg, section, id, 0)),
+        m_strName = KUITextManager.Instance.GetString(ConfigRead.Item(cfg, section, id, 0)),
         m_bUnlock = ConfigRead.ItemInt(cfg, section, id, 1, 0) != 0,
     };
 
@@ -83,10 +84,10 @@ public sealed class BrySkillManager
             for (int p = 0; p < prices.Length && p < info.iPrice.Length; p++)
                 info.iPrice[p] = ConfigRead.ToInt(prices[p], cfg, S, S, "row " + i + " price " + p, 0);
             info.iCrystal = ConfigRead.RowItemInt(cfg, S, S, i, 2, 0);
-            info.strDes = TextTable.GetString(ConfigRead.RowItem(cfg, S, S, i, 3));
+            info.strDes = KUITextManager.Instance.GetString(ConfigRead.RowItem(cfg, S, S, i, 3));
             info.strIcon = ConfigRead.RowItem(cfg, S, S, i, 4, "Skill_01");
             info.iUnlockLV = ConfigRead.RowItemInt(cfg, S, S, i, 5, 0);
-            info.strDes1 = TextTable.GetString(ConfigRead.RowItem(cfg, S, S, i, 6));
+            info.strDes1 = KUITextManager.Instance.GetString(ConfigRead.RowItem(cfg, S, S, i, 6));
             var skill = GetSkill(info.strID);
             if (skill == null)
             {

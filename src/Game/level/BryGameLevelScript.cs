@@ -126,6 +126,7 @@ public sealed partial class BryGameLevelScript : Component, KUIHandler
     {
         m_kui ??= Owner.Get<KUI>();
         m_kui?.SetHandler(this);
+        BryLevelKeys.EnsureBound();
         m_JumpBtn?.Owner.SetActive(true);
         m_DefenseBtn?.Owner.SetActive(true);
         if (m_BloodSlot != null) m_BloodSlotBasePosition = m_BloodSlot.Transform.Position;

@@ -5,60 +5,23 @@ using Engine;
 namespace BryGame.UI;
 
 /// <summary>An atlas frame mapped onto a circular fan of a radius and a number of rim vertices.</summary>
-public class KUIMeshCircle : KUINeedUpdateBase
+public class KUIMeshCircle : KUIMeshBase
 {
-    public string? m_texture;
-    public Color m_color = Color.White;
     public float m_radius = 50f;
     public int m_sectors = 15;
     public Vector2 m_textureOffset;
-    public MeshFilter? meshFilter;
-    public MeshRenderer? meshRender;
 
     private readonly KUIMeshBuffer _buffer = new();
 
-    public string? texture
+    public override void UpdateMesh()
     {
-        set { if (m_texture != value) { m_texture = value; m_bNeedUpdate = true; } }
-    }
-
-    public Color color
-    {
-        get => m_color;
-        set { if (m_color != value) { m_color = value; m_bNeedUpdate = true; } }
-    }
-
-    public KUITextureInfo? texInfo => m_texture == null ? null : KUI.RootOf(Owner)?.GetTextureInfo(m_texture);
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Owner.GetOrAdd<MeshFilter>();
-        Owner.GetOrAdd<MeshRenderer>();
-    }
-
-    protected override void OnStart()
-    {
-        KUIMeshSetup.Prepare(this, out meshFilter, out meshRender);
-        UpdateMesh();
-    }
-
-    protected override void OnUpdate() => UpdateMesh();
-
-    protected override void OnDestroy() => KUIMeshSetup.Release(meshFilter);
-
-    public void Update() => UpdateMesh();
-
-    public virtual void UpdateMesh()
-    {
-        if (meshFilter?.Mesh == null || meshRender == null || !m_bNeedUpdate) return;
-        m_bNeedUpdate = false;
-        var mesh = meshFilter.Mesh;
+        var mesh = BeginRebuild();
+        if (mesh == null) return;
         var info = texInfo;
         var material = info?.material;
         if (info == null || material?.MainTexture == null) { mesh.Clear(); return; }
 
-        meshRender.SharedMaterial = material;
+        meshRender!.SharedMaterial = material;
         float W = material.MainTexture.Width, H = material.MainTexture.Height;
         var r = info.rect;
         float uL = r.X / W, vT = 1f - r.Y / H, uR = r.XMax / W, vB = 1f - r.YMax / H;

@@ -7,32 +7,17 @@ namespace BryGame.UI;
 /// An atlas frame drawn as a rectangle from which a wedge is cut, swept clockwise from a start angle: the skill
 /// cool-down wipe. Vertices: 0 centre, 1 top-left, 2 top-right, 3 bottom-right, 4 bottom-left, 5 start, 6 end.
 /// </summary>
-public class KUIMeshSector : KUINeedUpdateBase
+public class KUIMeshSector : KUIMeshBase
 {
     // edge regions of a rim point
     private const int Right = 0, Top = 1, Left = 2, Bottom = 3;
 
-    public string? m_texture;
-    public Color m_color = Color.White;
     public bool m_flipX;
     public bool m_flipY;
     public float m_beginAngle;
     public float m_rotateAngle;
-    public MeshFilter? meshFilter;
-    public MeshRenderer? meshRender;
 
     private readonly KUIMeshBuffer _buffer = new();
-
-    public string? texture
-    {
-        set { if (m_texture != value) { m_texture = value; m_bNeedUpdate = true; } }
-    }
-
-    public Color color
-    {
-        get => m_color;
-        set { if (m_color != value) { m_color = value; m_bNeedUpdate = true; } }
-    }
 
     public float alpha
     {
@@ -64,37 +49,15 @@ public class KUIMeshSector : KUINeedUpdateBase
         set { if (m_rotateAngle != value) { m_rotateAngle = value; m_bNeedUpdate = true; } }
     }
 
-    public KUITextureInfo? texInfo => m_texture == null ? null : KUI.RootOf(Owner)?.GetTextureInfo(m_texture);
-
-    protected override void OnCreate()
+    public override void UpdateMesh()
     {
-        base.OnCreate();
-        Owner.GetOrAdd<MeshFilter>();
-        Owner.GetOrAdd<MeshRenderer>();
-    }
-
-    protected override void OnStart()
-    {
-        KUIMeshSetup.Prepare(this, out meshFilter, out meshRender);
-        UpdateMesh();
-    }
-
-    protected override void OnUpdate() => UpdateMesh();
-
-    protected override void OnDestroy() => KUIMeshSetup.Release(meshFilter);
-
-    public void Update() => UpdateMesh();
-
-    public virtual void UpdateMesh()
-    {
-        if (meshFilter?.Mesh == null || meshRender == null || !m_bNeedUpdate) return;
-        m_bNeedUpdate = false;
-        var mesh = meshFilter.Mesh;
+        var mesh = BeginRebuild();
+        if (mesh == null) return;
         var info = texInfo;
         var material = info?.material;
         if (info == null || material?.MainTexture == null) { mesh.Clear(); return; }
 
-        meshRender.SharedMaterial = material;
+        meshRender!.SharedMaterial = material;
         float W = material.MainTexture.Width, H = material.MainTexture.Height;
         var r = info.rect;
         float w = r.Width, h = r.Height;

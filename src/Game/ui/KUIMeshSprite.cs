@@ -7,10 +7,8 @@ namespace BryGame.UI;
 /// A textured quad showing an atlas frame (or a rectangle of its own texture in customize mode), one design unit per
 /// standard-screen pixel, clipped by an optional show rectangle and cut by an optional hide rectangle.
 /// </summary>
-public class KUIMeshSprite : KUINeedUpdateBase
+public class KUIMeshSprite : KUIMeshBase
 {
-    public string? m_texture;
-    public Color m_color = Color.White;
     public bool m_flipX;
     public bool m_flipY;
     public bool useCustomize;
@@ -19,31 +17,8 @@ public class KUIMeshSprite : KUINeedUpdateBase
     public Material? customizeMaterial;
     public SceneObject? m_hideClipObj;
     public SceneObject? m_showClipObj;
-    public MeshFilter? meshFilter;
-    public MeshRenderer? meshRender;
 
     private readonly KUIMeshBuffer _buffer = new();
-
-    public string? texture
-    {
-        set
-        {
-            if (m_texture == value) return;
-            m_texture = value;
-            m_bNeedUpdate = true;
-        }
-    }
-
-    public Color color
-    {
-        get => m_color;
-        set
-        {
-            if (m_color == value) return;
-            m_color = value;
-            m_bNeedUpdate = true;
-        }
-    }
 
     public float alpha
     {
@@ -81,44 +56,10 @@ public class KUIMeshSprite : KUINeedUpdateBase
         set { if (customizeRect != value) { customizeRect = value; m_bNeedUpdate = true; } }
     }
 
-    /// <summary>The frame named by the sprite, through the UI root on the sprite's top-level ancestor.</summary>
-    public KUITextureInfo? texInfo => m_texture == null ? null : KUI.RootOf(Owner)?.GetTextureInfo(m_texture);
-
-    protected override void OnCreate()
+    public override void UpdateMesh()
     {
-        base.OnCreate();
-        Owner.GetOrAdd<MeshFilter>();
-        Owner.GetOrAdd<MeshRenderer>();
-    }
-
-    protected override void OnStart()
-    {
-        meshFilter = Get<MeshFilter>();
-        meshRender = Get<MeshRenderer>();
-        if (meshFilter != null) meshFilter.Mesh = new Mesh(Owner.Name);
-        if (meshRender != null) meshRender.CastShadows = false;
-        UpdateMesh();
-    }
-
-    protected override void OnUpdate() => UpdateMesh();
-
-    protected override void OnDestroy()
-    {
-        if (meshFilter != null && meshFilter.Mesh != null)
-        {
-            meshFilter.Mesh.Clear();
-            meshFilter.Mesh = null;
-        }
-    }
-
-    /// <summary>Rebuilds now when flagged; game code calls it right after a new frame name.</summary>
-    public void Update() => UpdateMesh();
-
-    public virtual void UpdateMesh()
-    {
-        if (meshFilter == null || meshRender == null || meshFilter.Mesh == null || !m_bNeedUpdate) return;
-        m_bNeedUpdate = false;
-        var mesh = meshFilter.Mesh;
+        var mesh = BeginRebuild();
+        if (mesh == null) return;
 
         Rect source;
         Material material;
@@ -139,7 +80,7 @@ public class KUIMeshSprite : KUINeedUpdateBase
             material = m;
         }
 
-        meshRender.SharedMaterial = material;
+        meshRender!.SharedMaterial = material;
         float W = material.MainTexture!.Width, H = material.MainTexture.Height;
         float w = source.Width, h = source.Height;
         if (useCustomize || KUI.IsRetina)

@@ -1,5 +1,6 @@
 using Engine;
 using BryGame.Core;
+using BryGame.UI;
 
 namespace BryGame.Tests.Core;
 
@@ -21,7 +22,7 @@ public sealed class CoreEnv : IDisposable
         Settings.Clear();
         Settings.Set(BryGameApp.SaveKeySetting, Key);
         BryGameApp.ResetForTests();
-        TextTable.Clear();
+        KUITextManager.ResetInstance();
         Rng.Shared = new RandomSource(1234);
         Log.ToConsole = false;
         Log.Written += OnLog;

@@ -1,0 +1,75 @@
+using BryGame.Media;
+
+namespace BryGame.Content.Sound;
+
+/// <summary>Every sound event of the game, the music pieces and the sound holders of the hero and the monsters.</summary>
+public static class SoundCatalog
+{
+    private const KAudioEffectRandom.LoopMode SingleLoop = KAudioEffectRandom.LoopMode.SingleLoop;
+
+    public static readonly SoundEventSpec[] Events =
+    {
+        // menus: a new press cuts the last one off
+        new("UI_Menu_Button", new[] { "UI_Menu_Button" }) { Cutoff = true, Volume = 0.7f },
+        new("UI_Menu_Click", new[] { "UI_Menu_Click" }) { Cutoff = true, Volume = 0.7f },
+        new("UI_Menu_Start", new[] { "UI_Menu_Start" }) { Cutoff = true, Volume = 0.8f },
+        new("UI_Menu_Upgrade", new[] { "UI_Menu_Upgrade" }) { Cutoff = true, Volume = 0.8f },
+
+        // hero and world
+        new("character_upgrade", new[] { "character_upgrade" }) { Volume = 0.9f },
+        new("Vo_Player01_VoHurt01", new[] { "Vo_Player01_VoHurt01_a", "Vo_Player01_VoHurt01_b" }) { PitchOffset = 0.05f, LimitCount = 1, LimitWindow = 0.3f },
+        new("Fx_Magic_Disappear", new[] { "Fx_Magic_Disappear" }),
+        new("Ani_Player01_Jumpdown01", new[] { "Ani_Player01_Jumpdown01" }) { VolumeOffset = 0.05f, PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.1f },
+        new("Fx_CoinGet01", new[] { "Fx_CoinGet01" }) { PitchOffset = 0.04f, LimitCount = 3, LimitWindow = 0.1f },
+        new("Fx_Medicine_Bottle", new[] { "Fx_Medicine_Bottle" }),
+        new("Fx_Medicine_Bubble", new[] { "Fx_Medicine_Bubble" }),
+        new("Fx_ShieldBlock01", new[] { "Fx_ShieldBlock01_a", "Fx_ShieldBlock01_b" }) { PitchOffset = 0.04f, LimitCount = 2, LimitWindow = 0.1f },
+        new("Fx_HitPlayer01", new[] { "Fx_HitPlayer01_a", "Fx_HitPlayer01_b" }) { VolumeOffset = 0.05f, PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.1f },
+        new("Fx_Portal_In", new[] { "Fx_Portal_In" }),
+        new("Fx_Portal_Out", new[] { "Fx_Portal_Out" }),
+
+        // skills and buffs
+        new("Fx_Skill_Buff_XiXue01", new[] { "Fx_Skill_Buff_XiXue01" }),
+        new("Fx_Skill_Buff_Attack01", new[] { "Fx_Skill_Buff_Attack01" }),
+        new("Fx_Skill_Buff_Defense01", new[] { "Fx_Skill_Buff_Defense01" }),
+        new("Fx_Skill_DaoGuang01", new[] { "Fx_Skill_DaoGuang01" }),
+        new("Fx_Skill_ShengDun01", new[] { "Fx_Skill_ShengDun01" }),
+
+        // monsters
+        new("Fx_HitGround01", new[] { "Fx_HitGround01" }) { LimitCount = 2, LimitWindow = 0.15f },
+        new("Vo_Orc_VoDeath01", new[] { "Vo_Orc_VoDeath01" }),
+        new("Fx_Explosion_Bianfu", new[] { "Fx_Explosion_Bianfu" }) { PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.15f },
+        new("Fx_DiCi01", new[] { "Fx_DiCi01" }) { PitchOffset = 0.08f, LimitCount = 3, LimitWindow = 0.1f },
+
+        // layers of the monsters' hurt and death sounds
+        new("Fx_Slash01", new[] { "Fx_Slash01_a", "Fx_Slash01_b", "Fx_Slash01_c" }) { Volume = 0.7f, PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.08f },
+        new("Fx_HitMonster01", new[] { "Fx_HitMonster01_a", "Fx_HitMonster01_b", "Fx_HitMonster01_c" }) { VolumeOffset = 0.05f, PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.08f },
+        new("Fx_Kill01", new[] { "Fx_Kill01_a", "Fx_Kill01_b" }) { PitchOffset = 0.04f, LimitCount = 2, LimitWindow = 0.1f },
+
+        // music: the scene loops fade in; the result pieces play once
+        Music("BGM_Map01", SingleLoop),
+        Music("BGM_Map02", SingleLoop),
+        Music("BGM_Map03", SingleLoop),
+        Music("BGM_Boss", SingleLoop),
+        Music("BGM_Theme", SingleLoop),
+        Music("BGM_Story", SingleLoop),
+        Music("BGM_Win", KAudioEffectRandom.LoopMode.Default),
+        Music("BGM_Lose", KAudioEffectRandom.LoopMode.Default),
+    };
+
+    public static readonly SoundGroupSpec[] Groups =
+    {
+        new("Multi_HitMonster01", new[] { "Fx_Slash01", "Fx_HitMonster01" }, new[] { 0f, 1f }, 40f) { LimitCount = 3, LimitWindow = 0.08f },
+        new("Multi_Clash_Kill01", new[] { "Fx_Slash01", "Fx_HitMonster01", "Fx_Kill01" }, new[] { 0f, 0.3f, 1f }, 120f) { LimitCount = 2 },
+    };
+
+    /// <summary>Sound holders: a template path and the events it holds as children named after them.</summary>
+    public static readonly (string Path, string Root, string[] Children)[] Holders =
+    {
+        ("Quarnel/Sound/PlayerSound", "PlayerSound", new[] { "Fx_HitPlayer01", "Fx_Portal_In", "Fx_Portal_Out" }),
+        ("Quarnel/Sound/MonsterSound", "MonsterSound", new[] { "Multi_HitMonster01", "Multi_Clash_Kill01" }),
+    };
+
+    private static SoundEventSpec Music(string name, KAudioEffectRandom.LoopMode mode) =>
+        new(name, new[] { name }) { IsSfx = false, Mode = mode, Volume = 0.6f, FadeIn = mode == SingleLoop ? 500 : 0 };
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using BryGame.Media;
+using Engine;
+
+namespace BryGame.Level;
+
+/// <summary>
+/// The background music: one kept music object at a time, swapped only when another piece is asked for, so a
+/// piece runs on without a restart through scene loads that ask for the same one.
+/// </summary>
+public sealed class BryMusicMgr
+{
+    /// <summary>The piece of music; its name is also the name of its sound event template.</summary>
+    public enum MusicType
+    {
+        BGM_Map01 = 0,
+        BGM_Map02 = 1,
+        BGM_Map03 = 2,
+        BGM_Boss = 3,
+        BGM_Win = 4,
+        BGM_Lose = 5,
+        BGM_Theme = 6,
+        BGM_Story = 7,
+        No = 8,
+    }
+
+    public const string MUSIC_OBJECT = "MusicObj";
+
+    private static BryMusicMgr? instance;
+
+    public MusicType m_MusicType = MusicType.No;
+    public SceneObject? m_MusicObj;
+
+    public static BryMusicMgr Instance => instance ??= new BryMusicMgr();
+
+    /// <summary>Forgets the manager (tests).</summary>
+    internal static void ResetForTests() => instance = null;
+
+    /// <summary>Switches the music to <paramref name="type"/>; asking for the piece already chosen changes nothing.</summary>
+    public void PlayMusic(MusicType type)
+    {
+        if (type == m_MusicType) return;
+        if (m_MusicObj.Exists())
+        {
+            var source = m_MusicObj.Get<AudioSource>();
+            if (source != null) KAudioManager.instance.StopMusic(source);
+            SceneObject.Destroy(m_MusicObj);
+        }
+        m_MusicObj = null;
+        m_MusicType = type;
+
+        string path = KAudioController.TEMPLATE_PREFIX + type;
+        var template = Assets.Peek(path) as Template;
+        Log.Info("BryMusicMgr: " + path + " -> " + (template?.ToString() ?? "null"));
+        if (template == null) return; // silence: the same type asked again stays silent
+
+        var obj = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity)!;
+        SceneObject.KeepAcrossLoads(obj);
+        obj.Name = MUSIC_OBJECT;
+        m_MusicObj = obj;
+        obj.Get<KAudioEffectRandom>()?.Trigger();
+    }
+}

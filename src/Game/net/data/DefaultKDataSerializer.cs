@@ -1,0 +1,51 @@
+namespace BryGame.Net.Data;
+
+/// <summary>The one shared serialiser of containers to their binary form and back.</summary>
+public sealed class DefaultKDataSerializer : IKDataSerializer
+{
+    public const string CLASS_MARKER_KEY = "$C";
+    public const string CLASS_FIELDS_KEY = "$F";
+    public const string FIELD_NAME_KEY = "N";
+    public const string FIELD_VALUE_KEY = "V";
+
+    /// <summary>Containers nested deeper than this are refused both ways, so hostile data cannot exhaust the stack.</summary>
+    public const int MaxDepth = 64;
+
+    private static DefaultKDataSerializer? instance;
+
+    private DefaultKDataSerializer()
+    {
+    }
+
+    public static DefaultKDataSerializer Instance => instance ??= new DefaultKDataSerializer();
+
+    public ByteArray Object2Binary(IKDataObject obj)
+    {
+        var buffer = new ByteArray();
+        KDataEncoder.WriteObject(buffer, obj, 0);
+        return buffer;
+    }
+
+    public ByteArray Array2Binary(IKDataArray array)
+    {
+        var buffer = new ByteArray();
+        KDataEncoder.WriteArray(buffer, array, 0);
+        return buffer;
+    }
+
+    public IKDataObject Binary2Object(ByteArray data)
+    {
+        if (data.Length < 3)
+            throw new KDataException("Can't decode an KDataObject. Byte data is insufficient. Size: " + data.Length + " byte(s)");
+        data.Position = 0;
+        return KDataDecoder.ReadObject(data, 0);
+    }
+
+    public IKDataArray Binary2Array(ByteArray data)
+    {
+        if (data.Length < 3)
+            throw new KDataException("Can't decode an KDataArray. Byte data is insufficient. Size: " + data.Length + " byte(s)");
+        data.Position = 0;
+        return KDataDecoder.ReadArray(data, 0);
+    }
+}

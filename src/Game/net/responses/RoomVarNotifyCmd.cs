@@ -1,0 +1,20 @@
+using BryGame.Net.Protocol;
+
+namespace BryGame.Net.Responses;
+
+/// <summary>A room variable was set: the current room keeps the container under the key.</summary>
+public class RoomVarNotifyCmd : KeyedBlobNotify
+{
+    public override bool ToKNetEventData(Packet packet, KNetEventData data, KNetObject client)
+    {
+        if (!ParserPacket(packet))
+            return false;
+        if (client.CurRoom is not { } room)
+            return true;
+        if (room.GetUserById(m_user_id) is { } user)
+            data.data["user"] = user;
+        data.data["key"] = (KNetRoomVarType)m_key;
+        room.SetVariable((KNetRoomVarType)m_key, m_value!);
+        return true;
+    }
+}

@@ -1,0 +1,112 @@
+using SkiaSharp;
+using static UiArt.Paint;
+
+namespace UiArt;
+
+public static partial class Frames
+{
+    private static readonly string[] Monsters = { "kulou", "banshouren", "shitouguai", "toushiguai", "cimo", "youling", "bianfu" };
+
+    private static IEnumerable<AtlasFrame> Map()
+    {
+        // task type icons on the map: 1 and 2 fight, 3 survive, 4 reach, 5 find chips, 6 passed
+        var kinds = new (string, Action<SKCanvas, float>)[]
+        {
+            ("1", Sword), ("2", (c, s) => { Sword(c, s); Shape(c, Star(s * 0.3f, s * 0.3f, s * 0.14f, s * 0.06f), Gold, Ink, 1); }),
+            ("3", Hourglass), ("4", Door), ("5", Chip), ("6", Flag),
+        };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var (digit, symbol) = kinds[i];
+            var hue = digit == "6" ? C(0xFF60C850) : Hues[i];
+            yield return F("MAP_" + digit, 40, 40, (c, w, h) => { Disc(c, 20, 20, 19, Lighter(hue), hue, C(0xFFFFF4D0), 2.5f); symbol(c, w); });
+            yield return F("MAP_" + digit + "_clc", 40, 40, (c, w, h) => { Disc(c, 20, 20, 18, hue, Darker(hue), SKColors.White, 2.5f); symbol(c, w); });
+        }
+
+        // monster marks of the heads-up display ("g_" + name, "kulou" bare) and of the task panel ("M_" + name)
+        foreach (var m in Monsters)
+        {
+            string monster = m;
+            yield return F(m == "kulou" ? "kulou" : "g_" + m, 24, 24, (c, w, h) => MonsterFace(c, w, monster, false));
+            yield return F("M_" + m, 32, 32, (c, w, h) => MonsterFace(c, w, monster, false));
+        }
+        foreach (var boss in new[] { "kulou", "banshouren" })
+        {
+            string b = boss;
+            yield return F("g_Boss_" + boss, 24, 24, (c, w, h) => MonsterFace(c, w, b, true));
+            yield return F("M_Boss_" + boss, 32, 32, (c, w, h) => MonsterFace(c, w, b, true));
+        }
+        yield return F("g_5", 24, 24, (c, w, h) => Chip(c, w));
+        yield return F("M_5", 32, 32, (c, w, h) => Chip(c, w));
+    }
+
+    private static SKColor Lighter(SKColor c) =>
+        new((byte)(c.Red + (255 - c.Red) / 2), (byte)(c.Green + (255 - c.Green) / 2), (byte)(c.Blue + (255 - c.Blue) / 2), c.Alpha);
+
+    private static void MonsterFace(SKCanvas c, float s, string monster, bool boss)
+    {
+        int k = Array.IndexOf(Monsters, monster);
+        var hue = Hues[(k + 7) % Hues.Length];
+        Disc(c, s / 2, s / 2, s / 2 - 1, Lighter(hue), Darker(hue), boss ? C(0xFFFF3030) : Ink, boss ? 2.5f : 1.5f);
+        using var eye = Fill(boss ? C(0xFFFF4040) : SKColors.White);
+        c.DrawCircle(s * 0.36f, s * 0.44f, s * 0.09f, eye);
+        c.DrawCircle(s * 0.64f, s * 0.44f, s * 0.09f, eye);
+        using var mouth = Stroke(Ink, s * 0.06f);
+        c.DrawLine(s * 0.36f, s * 0.68f, s * 0.64f, s * 0.68f, mouth);
+        if (boss) Shape(c, Polygon(s * 0.28f, s * 0.2f, s * 0.38f, s * 0.02f, s * 0.5f, s * 0.16f, s * 0.62f, s * 0.02f, s * 0.72f, s * 0.2f), Gold, GoldDark, 1);
+    }
+
+    private static void Hourglass(SKCanvas c, float s) =>
+        Shape(c, Polygon(s * 0.3f, s * 0.22f, s * 0.7f, s * 0.22f, s * 0.52f, s * 0.5f, s * 0.7f, s * 0.78f, s * 0.3f, s * 0.78f, s * 0.48f, s * 0.5f), C(0xFFFFF0C0), Ink, 1.5f);
+
+    private static void Door(SKCanvas c, float s)
+    {
+        Shape(c, Polygon(s * 0.3f, s * 0.8f, s * 0.3f, s * 0.34f, s * 0.5f, s * 0.2f, s * 0.7f, s * 0.34f, s * 0.7f, s * 0.8f), C(0xFF8A5A30), Ink, 1.5f);
+        using var knob = Fill(Gold);
+        c.DrawCircle(s * 0.61f, s * 0.56f, s * 0.04f, knob);
+    }
+
+    private static void Chip(SKCanvas c, float s)
+    {
+        Shape(c, Polygon(s * 0.5f, s * 0.12f, s * 0.84f, s * 0.5f, s * 0.5f, s * 0.88f, s * 0.16f, s * 0.5f), C(0xFFFF9AE0), C(0xFF70205A), 1.5f);
+        Shape(c, Polygon(s * 0.5f, s * 0.3f, s * 0.66f, s * 0.5f, s * 0.5f, s * 0.7f, s * 0.34f, s * 0.5f), C(0xA0FFFFFF), C(0x00000000), 0);
+    }
+
+    private static void Flag(SKCanvas c, float s)
+    {
+        using var pole = Stroke(Ink, s * 0.06f);
+        c.DrawLine(s * 0.34f, s * 0.2f, s * 0.34f, s * 0.82f, pole);
+        Shape(c, Polygon(s * 0.36f, s * 0.22f, s * 0.74f, s * 0.34f, s * 0.36f, s * 0.48f), C(0xFFFFE040), Ink, 1.2f);
+    }
+
+    private static IEnumerable<AtlasFrame> Screens()
+    {
+        yield return F("Title_Logo", 260, 72, (c, w, h) =>
+        {
+            Label(c, "SWORD & SHIELD", w / 2, h * 0.42f, 30, C(0xFFFFD860), C(0xFF5A2A08), w - 12);
+            Label(c, "BRY", w / 2, h * 0.82f, 16, SKColors.White, Ink);
+        });
+        yield return F("Mission_Complete", 220, 48, (c, w, h) => Label(c, "MISSION COMPLETE", w / 2, h / 2, 24, C(0xFFFFE040), C(0xFF603000), w - 10));
+        yield return F("Mission_Failed", 220, 48, (c, w, h) => Label(c, "MISSION FAILED", w / 2, h / 2, 24, C(0xFFFF6050), C(0xFF400000), w - 10));
+        var skies = new[] { (0xFF4A78C0u, 0xFFF0C890u), (0xFF203050u, 0xFF806090u), (0xFF60A0D0u, 0xFFC0E8F0u), (0xFF502020u, 0xFFE07040u), (0xFF102030u, 0xFF3A6080u) };
+        for (int i = 0; i < skies.Length; i++)
+        {
+            var (top, bottom) = skies[i];
+            int seed = i;
+            yield return F("loading_0" + (i + 1), 160, 100, (c, w, h) =>
+            {
+                using (var sky = Vertical(C(top), C(bottom), 0, h)) c.DrawRect(0, 0, w, h, sky);
+                var rng = new Random(seed);
+                for (int layer = 0; layer < 2; layer++)
+                {
+                    var pts = new List<float> { 0, h };
+                    for (float x = 0; x <= w; x += 20) pts.AddRange(new[] { x, h * (0.45f + 0.25f * layer) - rng.Next(0, 26) });
+                    pts.AddRange(new[] { w, h });
+                    Shape(c, Polygon(pts.ToArray()), layer == 0 ? C(0xFF2A3A4A) : C(0xFF141C24), C(0x00000000), 0);
+                }
+                using var frame = Stroke(Gold, 2);
+                c.DrawRect(1, 1, w - 2, h - 2, frame);
+            });
+        }
+    }
+}
