@@ -7,7 +7,7 @@ public static class SoundCatalog
 {
     private const KAudioEffectRandom.LoopMode SingleLoop = KAudioEffectRandom.LoopMode.SingleLoop;
 
-    public static readonly SoundEventSpec[] Events =
+    public static readonly SoundEventDef[] Events =
     {
         // menus: a new press cuts the last one off
         new("UI_Menu_Button", new[] { "UI_Menu_Button" }) { Cutoff = true, Volume = 0.7f },
@@ -57,7 +57,7 @@ public static class SoundCatalog
         Music("BGM_Lose", KAudioEffectRandom.LoopMode.Default),
     };
 
-    public static readonly SoundGroupSpec[] Groups =
+    public static readonly SoundGroupDef[] Groups =
     {
         new("Multi_HitMonster01", new[] { "Fx_Slash01", "Fx_HitMonster01" }, new[] { 0f, 1f }, 40f) { LimitCount = 3, LimitWindow = 0.08f },
         new("Multi_Clash_Kill01", new[] { "Fx_Slash01", "Fx_HitMonster01", "Fx_Kill01" }, new[] { 0f, 0.3f, 1f }, 120f) { LimitCount = 2 },
@@ -70,6 +70,6 @@ public static class SoundCatalog
         ("Quarnel/Sound/MonsterSound", "MonsterSound", new[] { "Multi_HitMonster01", "Multi_Clash_Kill01" }),
     };
 
-    private static SoundEventSpec Music(string name, KAudioEffectRandom.LoopMode mode) =>
+    private static SoundEventDef Music(string name, KAudioEffectRandom.LoopMode mode) =>
         new(name, new[] { name }) { IsSfx = false, Mode = mode, Volume = 0.6f, FadeIn = mode == SingleLoop ? 500 : 0 };
 }
