@@ -2,7 +2,7 @@ using BryGame.Media;
 
 namespace BryGame.Content.Sound;
 
-/// <summary>Every sound event of the game, the music pieces and the sound holders of the hero and the monsters.</summary>
+/// <summary>Every sound event of the game, the music pieces and the monsters' sound holder.</summary>
 public static class SoundCatalog
 {
     private const KAudioEffectRandom.LoopMode SingleLoop = KAudioEffectRandom.LoopMode.SingleLoop;
@@ -63,10 +63,12 @@ public static class SoundCatalog
         new("Multi_Clash_Kill01", new[] { "Fx_Slash01", "Fx_HitMonster01", "Fx_Kill01" }, new[] { 0f, 0.3f, 1f }, 120f) { LimitCount = 2 },
     };
 
-    /// <summary>Sound holders: a template path and the events it holds as children named after them.</summary>
+    /// <summary>
+    /// Sound holders: a template path and the events it holds as children named after them. The hero's holder
+    /// "Quarnel/Sound/PlayerSound" is built with the hero's model content, from these events.
+    /// </summary>
     public static readonly (string Path, string Root, string[] Children)[] Holders =
     {
-        ("Quarnel/Sound/PlayerSound", "PlayerSound", new[] { "Fx_HitPlayer01", "Fx_Portal_In", "Fx_Portal_Out" }),
         ("Quarnel/Sound/MonsterSound", "MonsterSound", new[] { "Multi_HitMonster01", "Multi_Clash_Kill01" }),
     };
 
