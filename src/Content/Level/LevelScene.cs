@@ -2,6 +2,7 @@ using System.Numerics;
 using BryGame.Content.Hero;
 using BryGame.Core;
 using BryGame.Hero;
+using BryGame.Level;
 using Engine;
 
 namespace BryGame.Content.Level;
@@ -38,10 +39,12 @@ public static class LevelScene
         foreach (var (from, to) in layout.Ground)
         {
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var g = Shapes.Part(map, "ground", Shapes.Box, earth, new Vector3(cx, -GroundDepth / 2f, 0f), new Vector3(w, GroundDepth, GroundDepth));
+            var g = Shapes.Node(map, "ground", new Vector3(cx, -GroundDepth / 2f, 0f));
             g.Layer = PhysicLayer.GROUND_LAYER;
-            Shapes.BoxCollider(g, Vector3.Zero, Vector3.One);
-            Shapes.Part(map, "grass", Shapes.Box, grass, new Vector3(cx, -0.05f, 0f), new Vector3(w, 0.1f, GroundDepth + 0.05f));
+            Shapes.BoxCollider(g, Vector3.Zero, new Vector3(w, GroundDepth, GroundDepth));
+            // a grass top over the earth, stacked without shared faces
+            Shapes.Part(map, "grass", Shapes.Box, grass, new Vector3(cx, -0.2f, 0f), new Vector3(w, 0.4f, GroundDepth));
+            Shapes.Part(map, "earth", Shapes.Box, earth, new Vector3(cx, -0.4f - (GroundDepth - 0.4f) / 2f, 0f), new Vector3(w, GroundDepth - 0.4f, GroundDepth));
         }
         var stone = Shapes.Lit(new Color(0.55f, 0.52f, 0.5f));
         foreach (var (from, to, top) in layout.Steps)
@@ -76,6 +79,7 @@ public static class LevelScene
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
 
+        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music;
         EffectManager();
         HudBuilder.Build();
     }

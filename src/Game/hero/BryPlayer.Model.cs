@@ -111,6 +111,7 @@ public partial class BryPlayer
                 }
             }
         }
+        BryGame.Screens.FlurryPlugin.logEvent("Item_ok", id, "ItemID");
         m_Script.PlayItemEffect(id);
     }
 

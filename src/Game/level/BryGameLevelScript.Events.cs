@@ -150,6 +150,7 @@ public sealed partial class BryGameLevelScript
             m_Status = Status.kGame;
             m_GameLevel?.m_RefreshTrigger?.UpdateBigBox();
             gs.Save();
+            BryGame.Screens.FlurryPlugin.logEvent("Updatebox");
             return;
         }
         int price = RevivePrice();
@@ -163,6 +164,7 @@ public sealed partial class BryGameLevelScript
         Clock.TimeScale = 1f;
         m_Status = Status.kGame;
         m_GameLevel?.m_Player?.m_Script.Rebirth(true);
+        BryGame.Screens.FlurryPlugin.logEvent("Revive_ok");
         if (gs.m_iResurrection <= 10)
         {
             gs.m_iResurrection++;

@@ -1,5 +1,6 @@
 using System.Collections;
 using BryGame.Core;
+using BryGame.Screens;
 using Engine;
 
 namespace BryGame.Level;
@@ -52,12 +53,19 @@ public sealed partial class BryGameLevelScript
         {
             level.m_Status = BryGameLevel.Status.kOverWin;
             m_MissionComplete?.Owner.SetActive(true);
+            BryMusicMgr.Instance.PlayMusic(BryMusicMgr.MusicType.BGM_Win);
+            string task = m_GameState.m_strTaskCfgName ?? "";
+            if (!task.Contains("sub1001", StringComparison.Ordinal) && !task.Contains("sub1002", StringComparison.Ordinal))
+                FlurryPlugin.logEvent("TaskName", task, "TaskName");
+            FlurryPlugin.logEvent("Misson_complete");
         }
         else
         {
             level.m_Status = BryGameLevel.Status.kOverLose;
             m_MissionFailed?.Owner.SetActive(true);
+            BryMusicMgr.Instance.PlayMusic(BryMusicMgr.MusicType.BGM_Lose);
             ResetPlayerState();
+            FlurryPlugin.logEvent("Mission_failed");
         }
         yield return new WaitSeconds(5f);
         var hero = level.m_Player;
