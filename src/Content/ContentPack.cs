@@ -13,5 +13,6 @@ public static class ContentPack
         Boot.BootScene.Register();
         Sound.SoundContent.Register();
         UiTest.UiTestScene.Register();
+        Level.LevelContent.Register();
     }
 }

@@ -72,17 +72,16 @@ public sealed class GameWindow : IDisposable
         Rl.EndDrawing();
     }
 
+    /// <summary>The virtual screen as drawn by the last <see cref="Render"/> (tests look at its pixels).</summary>
+    public ScreenCapture Capture() => ScreenCapture.Read(_target);
+
     /// <summary>Saves the virtual screen as drawn by the last <see cref="Render"/> to a PNG file.</summary>
     public bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Rl.LoadImageFromTexture(_target.Texture);
-        Rl.ImageFlipVertical(ref image);
-        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        bool ok = Rl.ExportImage(image, full);
-        Rl.UnloadImage(image);
+        bool ok = Capture().SavePng(full);
         if (ok) Log.Info("Screenshot saved: " + full);
         else Log.Error("Screenshot could not be written: " + full);
         return ok;

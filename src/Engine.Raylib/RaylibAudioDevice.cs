@@ -96,6 +96,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetMasterVolume(float volume) => Rl.SetMasterVolume(volume);
 
+    /// <summary>Voices sounding now (not paused, not finished).</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (var clip in _clips)
+                foreach (var slot in clip.Slots)
+                    if (slot.Voice != 0 && Rl.IsSoundPlaying(slot.Sound)) n++;
+            return n;
+        }
+    }
+
     /// <summary>Once a frame: restarts looping voices that ran out and lets finished ones go.</summary>
     public void Update()
     {

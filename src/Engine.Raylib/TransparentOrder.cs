@@ -8,6 +8,9 @@ public sealed class TransparentOrder : IComparer<TransparentOrder.Entry>
 {
     public static readonly TransparentOrder Instance = new();
 
+    /// <summary>Sorting through a kept delegate: a comparer object would cost a fresh delegate every sort.</summary>
+    public static readonly Comparison<Entry> Comparison = Instance.Compare;
+
     /// <summary>A draw's sort key: its distance (or world z), render queue and hierarchy position.</summary>
     public readonly record struct Entry(float Depth, int Queue, int Order, int Item);
 

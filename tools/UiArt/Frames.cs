@@ -23,9 +23,13 @@ public static partial class Frames
         yield return F("Panel_Dark", 120, 36, (c, w, h) => Box(c, w, h, C(0xB0101018), C(0xC0000000), C(0x80FFFFFF), 8, 1, 1));
         yield return F("Panel_Title", 160, 32, (c, w, h) =>
         {
-            Shape(c, Polygon(0, 6, 16, 6, 16, 26, 0, 26, 8, 16), GoldDark, Ink, 1);
-            Shape(c, Polygon(w, 6, w - 16, 6, w - 16, 26, w, 26, w - 8, 16), GoldDark, Ink, 1);
-            Box(c, w - 20, h, C(0xFFE0463C), C(0xFF9C1E1E), Gold, 4, 1, 2);
+            // ribbon tails behind both ends of the plate
+            Shape(c, Polygon(1, 8, 18, 8, 18, 28, 1, 28, 8, 18), GoldDark, Ink, 1);
+            Shape(c, Polygon(w - 1, 8, w - 18, 8, w - 18, 28, w - 1, 28, w - 8, 18), GoldDark, Ink, 1);
+            c.Save();
+            c.Translate(10, 0);
+            Box(c, w - 20, h - 4, C(0xFFE0463C), C(0xFF9C1E1E), Gold, 4, 1, 2);
+            c.Restore();
         });
         yield return F("Highlight", 64, 64, (c, w, h) =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BryGame.Monsters;
 
 namespace BryGame.Core;
 
@@ -21,4 +22,11 @@ public sealed class BrySceneState
 
     /// <summary>Running number used to name dropped items.</summary>
     public int m_iDropIndex;
+
+    // the spawner's tables, the very objects it used (their scene objects are rebuilt on return)
+    public OrderedDictionary<string, BryTreasurebox> m_TreasureboxList = new(StringComparer.Ordinal);
+    public OrderedDictionary<string, BryChip>? m_ChipList;
+    public OrderedDictionary<string, BryDropItem>? m_DropList;
+    public OrderedDictionary<string, BryMonsterTrigger.StepStatus> m_StepStatusMap = new(StringComparer.Ordinal);
+    public List<BryMonster> m_MonsterList = new();
 }

@@ -12,8 +12,12 @@ public static class KUIInputManager
 
     public static KUIInput[] GetInput()
     {
-        if (Clock.FrameCount != m_lastFrameCount || !ReferenceEquals(s_world, World.Current))
+        if (!ReferenceEquals(s_world, World.Current))
+        {
+            KUIInputManageriOS.Forget();
             KUIInputManageriOS.UpdateInput();
+        }
+        else if (Clock.FrameCount != m_lastFrameCount) KUIInputManageriOS.UpdateInput();
         m_lastFrameCount = Clock.FrameCount;
         s_world = World.Current;
         return KUIInputManageriOS.GetInput();

@@ -38,6 +38,27 @@ public class InputCollectionTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_finger_gives_no_records_until_it_moves_or_ends()
+    {
+        _device.Press(new Vector2(10, 20));
+        World.Current.Tick();
+        Assert.Equal(KUIInputType.Began, Assert.Single(KUIInputManager.GetInput()).inputType);
+        World.Current.Tick();
+        Assert.Empty(KUIInputManager.GetInput());
+        _device.MousePosition = new Vector2(12, 20);
+        World.Current.Tick();
+        Assert.Equal(KUIInputType.Moved, Assert.Single(KUIInputManager.GetInput()).inputType);
+        World.Current.Tick();
+        Assert.Empty(KUIInputManager.GetInput());
+        _device.Release();
+        World.Current.Tick();
+        Assert.Equal(KUIInputType.Ended, Assert.Single(KUIInputManager.GetInput()).inputType);
+        _device.Press(new Vector2(12, 20));
+        World.Current.Tick();
+        Assert.Equal(KUIInputType.Began, Assert.Single(KUIInputManager.GetInput()).inputType);
+    }
+
+    [Fact]
     public void A_new_world_does_not_reuse_the_old_worlds_snapshot()
     {
         _device.Press(new Vector2(1, 1));
@@ -138,6 +159,7 @@ public class InputCollectionTests : IDisposable
         Assert.Equal(new[] { 0, 1, 2 }, feeder.mHandles.Select(h => h.priority));
         _device.Press(new Vector2(480, 320));
         World.Current.Tick();
+        _device.MousePosition = new Vector2(481, 320);
         World.Current.Tick();
         Assert.Equal(new[] { "P0Probe", "P0Probe" }, log);
     }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+
+namespace BryGame.Content.Hero;
+
+/// <summary>The parts models are made of: shared unit meshes, one-colour materials, bones and colliders.</summary>
+public static class Shapes
+{
+    private static readonly Dictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Material> Materials = new(StringComparer.Ordinal);
+
+    /// <summary>A unit box centred on the origin (each side 1), shared.</summary>
+    public static Mesh Box => Meshes.TryGetValue("box", out var m) ? m : Meshes["box"] = Primitives.Box(Vector3.One);
+
+    /// <summary>A unit quad in the x-y plane, shared.</summary>
+    public static Mesh Quad => Meshes.TryGetValue("quad", out var m) ? m : Meshes["quad"] = Primitives.Quad(1f, 1f);
+
+    /// <summary>A flat disc of radius 0.5 in the x-z plane, facing up, shared.</summary>
+    public static Mesh Disc => Meshes.TryGetValue("disc", out var m) ? m : Meshes["disc"] = Primitives.Cylinder(0.5f, 0.02f);
+
+    /// <summary>A lit opaque material of one colour, shared by name.</summary>
+    public static Material Lit(Color color, string shader = "Standard")
+    {
+        string key = shader + color;
+        if (Materials.TryGetValue(key, out var m)) return m;
+        m = new Material(Shader.Find(shader)!) { Color = color, Name = key };
+        m.SetColor("_TintColor", Color.White);
+        m.SetColor("clrBase", Color.White);
+        return Materials[key] = m;
+    }
+
+    /// <summary>A child object drawing a mesh with a material at a local position and scale.</summary>
+    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool skinned = false)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        o.Add<MeshFilter>().Mesh = mesh;
+        var r = o.Add<MeshRenderer>();
+        r.SharedMaterial = material;
+        r.IsSkinnedKind = skinned;
+        return o;
+    }
+
+    public static SceneObject Node(SceneObject? parent, string name, Vector3 position)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        return o;
+    }
+
+    public static BoxCollider BoxCollider(SceneObject o, Vector3 center, Vector3 size, bool trigger = false)
+    {
+        var c = o.Add<BoxCollider>();
+        c.Center = center;
+        c.Size = size;
+        c.IsTrigger = trigger;
+        return c;
+    }
+}

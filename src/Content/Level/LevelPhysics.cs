@@ -1,0 +1,33 @@
+using BryGame.Core;
+using Engine;
+
+namespace BryGame.Content.Level;
+
+/// <summary>The collision matrix of level scenes: which layers meet (solid contacts and trigger zones).</summary>
+public static class LevelPhysics
+{
+    /// <summary>The UI root's layer: nothing collides with the HUD.</summary>
+    public const int UiLayer = 8;
+
+    public static void Setup()
+    {
+        Only(PhysicLayer.PLAYER_LAYER, PhysicLayer.DROPITEM_LAYER, PhysicLayer.MONSTER_LAYER, PhysicLayer.GROUND_LAYER, PhysicLayer.STEP_LAYER,
+            PhysicLayer.OBSTACLE_LAYER, PhysicLayer.EDGE_LAYER, PhysicLayer.REBIRTH_LAYER, PhysicLayer.DOORBTN_LAYER, PhysicLayer.DOORRANGE_LAYER,
+            PhysicLayer.CHIP_LAYER);
+        Only(PhysicLayer.DEAD_LAYER, PhysicLayer.GROUND_LAYER, PhysicLayer.STEP_LAYER);
+        Only(PhysicLayer.DOORBTN_LAYER, PhysicLayer.PLAYER_LAYER);
+        Only(PhysicLayer.DOORRANGE_LAYER, PhysicLayer.PLAYER_LAYER);
+        Only(PhysicLayer.PLAYERBULLET_LAYER, PhysicLayer.MONSTER_LAYER, PhysicLayer.TREASURE_LAYER);
+        Only(PhysicLayer.DOORTOUCHENTER_LAYER);
+        Only(PhysicLayer.EDGE_LAYER, PhysicLayer.PLAYER_LAYER);
+        Only(PhysicLayer.REBIRTH_LAYER, PhysicLayer.PLAYER_LAYER);
+        Only(UiLayer);
+    }
+
+    /// <summary>The layer meets only the given layers.</summary>
+    private static void Only(int layer, params int[] with)
+    {
+        for (int other = 0; other < 32; other++)
+            Physics.IgnoreLayerCollision(layer, other, Array.IndexOf(with, other) < 0);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using BryGame.Content.Hero;
+using BryGame.Core;
+using BryGame.Hero;
+using BryGame.Level;
+using Engine;
+
+namespace BryGame.Content.Level;
+
+/// <summary>
+/// Builds a level scene from its layout: ground and steps on their layers, fall edges under the pits, rebirth
+/// points before them, door points, the level's ends, the camera, light and backdrop, the effect manager and
+/// the UI root with the level controller.
+/// </summary>
+public static class LevelScene
+{
+    public const float GroundDepth = 6f;
+    public const float DoorZ = -1.2f;
+    public const float CameraHeight = 4.6f;
+    public const float CameraDistance = 24f;
+
+    public static void Build(LevelLayout layout)
+    {
+        LevelPhysics.Setup();
+        var camera = new SceneObject("Main Camera").Add<Camera>();
+        camera.CullingMask = ~(1 << LevelPhysics.UiLayer);
+        camera.BackgroundColor = layout.Sky;
+        camera.FarClip = 400f;
+        camera.Transform.Position = new Vector3(0f, CameraHeight, CameraDistance);
+        camera.Transform.LookAt(new Vector3(0f, 1.9f, 0f));
+
+        var light = new SceneObject("Light").Add<Light>();
+        light.Transform.EulerAngles = new Vector3(40f, 150f, 0f);
+        light.Ambient = new Color(0.45f, 0.45f, 0.5f);
+
+        var map = new SceneObject("Map_Prefab");
+        var earth = Shapes.Lit(layout.Earth);
+        var grass = Shapes.Lit(new Color(layout.Earth.R * 0.6f + 0.1f, layout.Earth.G * 0.8f + 0.25f, layout.Earth.B * 0.5f));
+        foreach (var (from, to) in layout.Ground)
+        {
+            float w = MathF.Abs(from - to), cx = (from + to) / 2f;
+            var g = Shapes.Node(map, "ground", new Vector3(cx, -GroundDepth / 2f, 0f));
+            g.Layer = PhysicLayer.GROUND_LAYER;
+            Shapes.BoxCollider(g, Vector3.Zero, new Vector3(w, GroundDepth, GroundDepth));
+            // a grass top over the earth, stacked without shared faces
+            Shapes.Part(map, "grass", Shapes.Box, grass, new Vector3(cx, -0.2f, 0f), new Vector3(w, 0.4f, GroundDepth));
+            Shapes.Part(map, "earth", Shapes.Box, earth, new Vector3(cx, -0.4f - (GroundDepth - 0.4f) / 2f, 0f), new Vector3(w, GroundDepth - 0.4f, GroundDepth));
+        }
+        var stone = Shapes.Lit(new Color(0.55f, 0.52f, 0.5f));
+        foreach (var (from, to, top) in layout.Steps)
+        {
+            float w = MathF.Abs(from - to), cx = (from + to) / 2f;
+            var s = Shapes.Part(map, "step", Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
+            s.Layer = PhysicLayer.STEP_LAYER;
+            Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
+        }
+        for (int i = 0; i + 1 < layout.Ground.Length; i++)
+        {
+            // a pit between two ground spans: a fall edge below it
+            float a = layout.Ground[i].to, b = layout.Ground[i + 1].from;
+            var edge = new SceneObject("edge", map) { Layer = PhysicLayer.EDGE_LAYER };
+            edge.Transform.Position = new Vector3((a + b) / 2f, -4f, 0f);
+            Shapes.BoxCollider(edge, Vector3.Zero, new Vector3(MathF.Abs(a - b) + 2f, 1f, 6f), trigger: true);
+            edge.Add<Rigidbody>().IsKinematic = true;
+        }
+        foreach (float x in layout.Rebirth)
+        {
+            var r = new SceneObject("rebirth", map) { Layer = PhysicLayer.REBIRTH_LAYER };
+            r.Transform.Position = new Vector3(x, 1f, 0f);
+            Shapes.BoxCollider(r, Vector3.Zero, new Vector3(0.5f, 3f, 4f), trigger: true);
+            r.Add<Rigidbody>().IsKinematic = true;
+        }
+        Wall(map, "obs_left", layout.LeftEnd);
+        Wall(map, "obs_right", layout.RightEnd);
+        Backdrop(map, layout);
+
+        var data = new SceneObject("Map_Data");
+        var doors = new SceneObject("doors", data);
+        foreach (var (n, x) in layout.Doors)
+            Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
+
+        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music;
+        EffectManager();
+        HudBuilder.Build();
+    }
+
+    private static void Wall(SceneObject map, string name, float x)
+    {
+        var w = new SceneObject(name, map) { Layer = PhysicLayer.OBSTACLE_LAYER };
+        w.Transform.Position = new Vector3(x, 5f, 0f);
+        Shapes.BoxCollider(w, Vector3.Zero, new Vector3(1f, 20f, 6f));
+    }
+
+    /// <summary>Distant hills, pillars and trees for depth; no colliders.</summary>
+    private static void Backdrop(SceneObject map, LevelLayout layout)
+    {
+        var back = new SceneObject("backdrop", map);
+        var far = Shapes.Lit(new Color(layout.Sky.R * 0.75f, layout.Sky.G * 0.8f, layout.Sky.B * 0.9f), "Unlit");
+        var mid = Shapes.Lit(new Color(layout.Earth.R * 0.7f, layout.Earth.G * 0.85f, layout.Earth.B * 0.7f));
+        var trunk = Shapes.Lit(new Color(0.35f, 0.25f, 0.15f));
+        var leaves = Shapes.Lit(new Color(0.2f, 0.5f, 0.25f));
+        float span = layout.LeftEnd - layout.RightEnd;
+        var rng = new RandomSource(layout.Scene.Length * 31 + 7);
+        for (int i = 0; i < 9; i++)
+        {
+            float x = layout.RightEnd - 10f + i * (span + 20f) / 8f;
+            float h = rng.Range(6f, 14f);
+            Shapes.Part(back, "hill", Shapes.Box, far, new Vector3(x, h / 2f - 2f, -40f), new Vector3(rng.Range(10f, 18f), h, 2f));
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float x = layout.RightEnd + 3f + i * (span - 6f) / 6f;
+            float h = rng.Range(2.5f, 4.5f);
+            Shapes.Part(back, "trunk", Shapes.Box, trunk, new Vector3(x, h / 2f, -6f), new Vector3(0.5f, h, 0.5f));
+            Shapes.Part(back, "leaves", Shapes.Box, leaves, new Vector3(x, h + 0.8f, -6f), new Vector3(2.4f, 2f, 2f));
+            Shapes.Part(back, "ridge", Shapes.Box, mid, new Vector3(x + 2f, 0.6f, -10f), new Vector3(6f, 1.2f, 2f));
+        }
+    }
+
+    private static void EffectManager()
+    {
+        var obj = new SceneObject("EffectManager");
+        var mgr = obj.Add<BryEffectManager>();
+        for (int i = 1; i <= LevelTemplates.DoorColors.Length; i++) mgr.m_EffectDoors.Add(Assets.LoadTemplate(LevelTemplates.DoorPrefix + i)!);
+        mgr.m_EffectInDoors.Add(Assets.LoadTemplate("Quarnel/Effect/DoorIn")!);
+        mgr.m_EffectOutDoors.Add(Assets.LoadTemplate("Quarnel/Effect/DoorOut")!);
+        mgr.m_ShadowObj = Assets.LoadTemplate("Quarnel/Level/Shadow");
+        mgr.m_DoorTip = Assets.LoadTemplate("Quarnel/Level/DoorTip");
+        mgr.m_HurtText = Assets.LoadTemplate("Quarnel/Level/HurtText");
+        mgr.m_GoldText = Assets.LoadTemplate("Quarnel/Level/GoldText");
+        mgr.m_ComboText = Assets.LoadTemplate("Quarnel/Level/ComboText");
+        mgr.m_MoneyPickUpObj = Assets.LoadTemplate("Quarnel/Effect/ItemPickUp");
+    }
+}

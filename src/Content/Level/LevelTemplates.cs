@@ -1,0 +1,128 @@
+using System.Numerics;
+using BryGame.Content.Hero;
+using BryGame.Core;
+using BryGame.Hero;
+using BryGame.Level;
+using BryGame.Media;
+using BryGame.UI;
+using Engine;
+
+namespace BryGame.Content.Level;
+
+/// <summary>
+/// The templates a level's effect manager holds: the door effects with their zones, the door tip with its tap
+/// target, the door in and out effects, the blob shadow, the floating texts and the pickup effect.
+/// </summary>
+public static class LevelTemplates
+{
+    public const string DoorPrefix = "Quarnel/Level/EffectDoor";
+
+    public static readonly Color[] DoorColors =
+    {
+        new(0.35f, 0.75f, 1f), new(0.45f, 1f, 0.55f), new(1f, 0.35f, 0.25f), new(1f, 0.85f, 0.3f),
+    };
+
+    public static void Register()
+    {
+        for (int i = 0; i < DoorColors.Length; i++)
+        {
+            var color = DoorColors[i];
+            Assets.RegisterTemplate(DoorPrefix + (i + 1), () => Door(color));
+        }
+        Assets.RegisterTemplate("Quarnel/Level/DoorTip", DoorTip);
+        Assets.RegisterTemplate("Quarnel/Level/Shadow", Shadow);
+        Assets.RegisterTemplate("Quarnel/Level/HurtText", () => FloatingText<BryHurtTextCtrl>("HurtText", new Color(1f, 0.3f, 0.2f)));
+        Assets.RegisterTemplate("Quarnel/Level/GoldText", () => FloatingText<BryGoldTextCtrl>("GoldText", new Color(1f, 0.85f, 0.2f)));
+        Assets.RegisterTemplate("Quarnel/Level/ComboText", ComboText);
+        Assets.RegisterTemplate("Quarnel/Prompt/TargetPrefab", () => FloatingText<BryTargetTextCtrl>("TargetPrefab", Color.White));
+    }
+
+    /// <summary>A glowing arch whose root holds the door's zone (a trigger on the outside layer).</summary>
+    private static SceneObject Door(Color color)
+    {
+        var root = new SceneObject("EffectDoor") { Layer = PhysicLayer.DOORRANGE_LAYER };
+        var frame = Shapes.Lit(new Color(0.35f, 0.3f, 0.3f));
+        var glow = Shapes.Lit(color.WithAlpha(0.7f), "Additive");
+        Shapes.Part(root, "post_l", Shapes.Box, frame, new Vector3(-1.1f, 1.4f, 0f), new Vector3(0.35f, 2.8f, 0.4f));
+        Shapes.Part(root, "post_r", Shapes.Box, frame, new Vector3(1.1f, 1.4f, 0f), new Vector3(0.35f, 2.8f, 0.4f));
+        Shapes.Part(root, "lintel", Shapes.Box, frame, new Vector3(0f, 2.9f, 0f), new Vector3(2.6f, 0.4f, 0.45f));
+        Shapes.Part(root, "portal", Shapes.Quad, glow, new Vector3(0f, 1.35f, 0.05f), new Vector3(1.9f, 2.6f, 1f));
+        Shapes.BoxCollider(root, new Vector3(0f, 1.2f, 1f), new Vector3(2.2f, 2.4f, 3f), trigger: true);
+        root.Add<Rigidbody>().IsKinematic = true;
+        root.Add<BryDoorCtrl>();
+        return root;
+    }
+
+    /// <summary>A flat ring over the door's threshold, with the tap target below it on the tap layer.</summary>
+    private static SceneObject DoorTip()
+    {
+        var root = new SceneObject("DoorTip");
+        root.Add<MeshFilter>().Mesh = Shapes.Disc;
+        root.Add<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Transparent")!) { Color = new Color(1f, 0.95f, 0.5f) };
+        var touch = new SceneObject("TouchObj", root) { Layer = PhysicLayer.DOORTOUCHENTER_LAYER };
+        Shapes.BoxCollider(touch, Vector3.Zero, new Vector3(1.4f, 1f, 1.4f), trigger: true);
+        var tip = root.Add<BryDoorTipCtrl>();
+        tip.m_TouchObj = touch;
+        return root;
+    }
+
+    /// <summary>A dark blob; the hero scales its root to 0.15..0.2, so the blob itself is six units wide.</summary>
+    private static SceneObject Shadow()
+    {
+        var root = new SceneObject("Shadow");
+        var m = new Material(Shader.Find("Sprite")!) { Color = new Color(0f, 0f, 0f, 0.45f), Name = "shadow" };
+        Shapes.Part(root, "blob", Shapes.Disc, m, Vector3.Zero, new Vector3(6f, 1f, 6f));
+        root.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        return root;
+    }
+
+    private static SceneObject FloatingText<T>(string name, Color color) where T : Component, new()
+    {
+        var root = new SceneObject(name);
+        var label = Label(root, "Label", color);
+        var ctrl = root.Add<T>();
+        if (ctrl is BryTargetTextCtrl target) target.m_Label = label;
+        root.Add<MeshControllerScript>();
+        return root;
+    }
+
+    private static SceneObject ComboText()
+    {
+        var root = new SceneObject("ComboText");
+        var label = Label(root, "Label", new Color(1f, 0.9f, 0.3f));
+        var hit = new SceneObject("HitObject", root);
+        var inner = new SceneObject("HitObject", hit);
+        HitCaption(inner, "Hit", "HIT");
+        HitCaption(inner, "Hits", "HITS");
+        var ctrl = root.Add<BryComboTextCtrl>();
+        ctrl.m_LabelObj = label.Owner;
+        root.Add<MeshControllerScript>();
+        return root;
+    }
+
+    private static void HitCaption(SceneObject parent, string name, string text)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(0.9f, 0f, 0f);
+        Label(o, "Caption", new Color(1f, 0.8f, 0.3f));
+        o.FindChild("Caption")!.Get<KUILabel>()!.text = text;
+    }
+
+    /// <summary>A world-space label in the HUD's pixel font, 1/40 of a unit per design unit.</summary>
+    private static KUILabel Label(SceneObject parent, string name, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
+        HudBuilder.Drawable(o);
+        o.Add<KUIDrawSprite>();
+        var font = o.Add<KUIFont>();
+        font.fontTxt = new TextResource("hud", HudAtlas.FontText);
+        font.material = HudAtlas.Material;
+        var label = o.Add<KUILabel>();
+        label.font = font;
+        label.fontHD = font;
+        label.color = color;
+        label.pivot = KUILabel.KUIPivot.Center;
+        return label;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using BryGame.Hero;
+using BryGame.Level;
+using Engine;
+
+namespace BryGame.Monsters;
+
+/// <summary>
+/// A monster of a level scene: a plain object the spawner creates, owns and ticks. The base holds its identity,
+/// scene objects, stats, health, state stack, facing and turn, and the operations every kind builds on; the
+/// kinds derive from it and override the virtual operations.
+/// </summary>
+public partial class BryMonster
+{
+    public BryGameLevel m_GameLevel = null!;
+    public BryMonsterTrigger m_RefreshTrigger = null!;
+    public BryMonsterObjScript? m_ObjScript;
+    public BryMonsterModelScript? m_ModelScript;
+    public int m_MonsterID;
+    public bool m_bControlByMe = true;
+    public SceneObject? m_MonsterObj;
+    public SceneObject? m_Model;
+    public SceneObject? m_xLeftObj;
+    public SceneObject? m_xRightObj;
+    public SceneObject? m_TargetObj;
+    public float m_fShadowMinSize = 0.1f;
+    public float m_fShadowMaxSize = 0.2f;
+    public float m_fShadowHeight = 0.08f;
+    public SceneObject? m_Shadow;
+    public string m_strStepName = "";
+    public string m_strRangeName = "";
+    public SceneObject? m_ObstacleObj;
+    public float m_fPosZDelta;
+    public string m_strMonsterRank = "";
+    public string m_strMonsterType = "";
+    public BryMonsterProperty? m_Property;
+    public BryBossProperty? m_BossProperty;
+    public int m_iCurrentHealth;
+    public int m_iAddHurtValue;
+    public Vector3 m_Position;
+    public string m_strName = "";
+    public ClearState CLEARSTATE = null!;
+    public IState DESTROYSTATE = null!;
+    public DecelerateState DECELERATESTATE = null!;
+    public readonly StateStack m_StateStack = new();
+    public Direction m_forwardDirection;
+    public bool m_bNeedRotate;
+    public Vector3 m_DesRotation;
+    public Vector3 m_StartRotation;
+    public float m_fTime;
+    public float m_fBossTimed;
+    public bool m_bIsBossSkillCD;
+    public bool m_bUseMeshModel;
+    public SceneObject? m_SoundDie;
+    public SceneObject? m_SoundHurt;
+
+    /// <summary>A state that does nothing; in the stack it marks the monster for removal.</summary>
+    private sealed class MarkerState : IState { }
+
+    /// <summary>Stores name and position, builds the shared states and takes the row's slot. Kinds call it first.</summary>
+    public virtual void Initialize(string name, Vector3 position)
+    {
+        m_strName = name;
+        m_Position = position;
+        CLEARSTATE = new ClearState(this);
+        DECELERATESTATE = new DecelerateState(this);
+        DESTROYSTATE = new MarkerState();
+        m_RefreshTrigger.IncreaseMonster(m_strStepName, name);
+    }
+
+    public virtual void SaveStatus()
+    {
+        if (m_MonsterObj.Exists()) m_Position = m_MonsterObj.Transform.Position;
+    }
+
+    /// <summary>Gives the slot back, destroys body and shadow, and shows the range object again.</summary>
+    public virtual void Destroy()
+    {
+        string bodyName = m_MonsterObj.Exists() ? m_MonsterObj.Name : m_strName;
+        m_RefreshTrigger.DecreaseMonster(m_strStepName, bodyName, m_fPosZDelta);
+        SceneObject.Destroy(m_MonsterObj);
+        SceneObject.Destroy(m_Shadow);
+        SceneObject.Destroy(m_TargetObj);
+        m_MonsterObj = null;
+        m_Model = null;
+        m_Shadow = null;
+        m_TargetObj = null;
+        GetRangeObj()?.SetActive(true);
+    }
+
+    public virtual bool CanNotAcceptAttack() => IsInState(CLEARSTATE) || IsInState(DESTROYSTATE);
+
+    public virtual bool CanEnterDamage() => true;
+
+    public virtual bool IsDead() => IsInState(CLEARSTATE) || IsInState(DESTROYSTATE);
+
+    /// <summary>Nothing in single play (the base would tell cooperative peers); kinds with a damage state enter it.</summary>
+    public virtual void EnterDamageState(float fFadeInTime, float fFadeOutTime, string strAnimName) { }
+
+    public virtual void EnterDeathState() { }
+
+    public virtual void AttackPlayer(string param) { }
+
+    /// <summary>Whether touching this monster hurts the hero now; no walking kind does.</summary>
+    public virtual bool HurtsOnContact(BryPlayer hero) => false;
+
+    // ---- the state stack ----------------------------------------------------------------------------
+
+    public void PushState(IState state) => m_StateStack.Push(state);
+
+    public void PopState() => m_StateStack.Pop();
+
+    public void SetState(IState state) => m_StateStack.Set(state);
+
+    public bool IsInState(IState? state) => m_StateStack.Contains(state);
+
+    public bool CanDestroy() => IsInState(DESTROYSTATE);
+
+    /// <summary>
+    /// Starts a knock-back slide above the current state. A slide already on the stack starts again with the new
+    /// values, so a second blow before the stack is replaced still pushes.
+    /// </summary>
+    public virtual void PushDecelerateState(float fBackDistance, Vector3 fBackDirection, float fBackTime)
+    {
+        var s = DECELERATESTATE;
+        s.m_fBackDistance = fBackDistance;
+        s.m_BackDirection = fBackDirection;
+        s.m_fBackTime = fBackTime;
+        if (IsInState(s)) s.Enter();
+        else PushState(s);
+    }
+}

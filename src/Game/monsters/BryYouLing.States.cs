@@ -1,0 +1,158 @@
+using System.Numerics;
+using BryGame.Hero;
+using Engine;
+
+namespace BryGame.Monsters;
+
+public sealed partial class BryYouLing
+{
+    public sealed class MoveState : IState
+    {
+        public BryYouLing m_YouLing;
+        public Vector3 m_MoveDirection;
+
+        public MoveState(BryYouLing youling) => m_YouLing = youling;
+
+        public override void Enter()
+        {
+            m_YouLing.RandomCrossAnimation("Forward01", WrapMode.Loop, 0.1f, 0);
+            m_MoveDirection = m_YouLing.ForwardDirection();
+        }
+
+        public override bool Loop(float deltaTime)
+        {
+            var y = m_YouLing;
+            bool chasing = y.WatchesPlayer();
+            if (chasing)
+            {
+                if (!y.ForwardIsFacePlayer())
+                {
+                    y.Idle(0f);
+                    return false;
+                }
+                if (y.PlayerInStrikeRange())
+                {
+                    y.Idle(y.GetRandomIdleTime());
+                    return false;
+                }
+            }
+            y.Walk(deltaTime, m_MoveDirection);
+            if (!chasing)
+            {
+                y.MeetEdgeTurn();
+                m_MoveDirection = y.ForwardDirection();
+            }
+            return false;
+        }
+    }
+
+    public sealed class IdleState : IState
+    {
+        public BryYouLing m_YouLing;
+        public float m_fTime;
+        public float m_fWaitTime;
+        public float m_fCrossFadeInTime = 0.1f;
+
+        public IdleState(BryYouLing youling) => m_YouLing = youling;
+
+        public override void Enter()
+        {
+            m_YouLing.RandomCrossAnimation("Idle01", WrapMode.Loop, m_fCrossFadeInTime, 0);
+            m_fTime = 0f;
+        }
+
+        public override bool Loop(float deltaTime)
+        {
+            m_fTime += deltaTime;
+            if (m_fTime < m_fWaitTime) return false;
+            var y = m_YouLing;
+            if (y.WatchesPlayer())
+            {
+                y.TurnToPlayer();
+                y.SetState(y.PlayerInStrikeRange() ? y.ATTACKSTATE : y.MOVESTATE);
+            }
+            else y.SetState(y.MOVESTATE);
+            return false;
+        }
+
+        public override void Exit() => m_fCrossFadeInTime = 0.1f;
+    }
+
+    public sealed class AttackState : IState
+    {
+        public BryYouLing m_YouLing;
+        public float m_fTime;
+        public float m_fAttackLength;
+        public float m_fAttackGap;
+
+        public AttackState(BryYouLing youling) => m_YouLing = youling;
+
+        public override void Enter()
+        {
+            m_YouLing.CrossAnimation("Attack01", WrapMode.ClampForever, 0.1f, 0);
+            m_fAttackLength = m_YouLing.AnimationLength("Attack01");
+            m_fAttackGap = m_YouLing.GetRandomIdleTime();
+            m_fTime = 0f;
+        }
+
+        public override bool Loop(float deltaTime)
+        {
+            m_fTime += deltaTime;
+            if (m_fTime > m_fAttackLength) m_YouLing.Idle(m_fAttackGap);
+            return false;
+        }
+    }
+
+    public sealed class DamageState : IState
+    {
+        public BryYouLing m_YouLing;
+        public float m_fTime;
+        public float m_fAnimationLength;
+        public float m_fCrossFadeIn = 0.1f;
+        public float m_fCrossFadeOut = 0.1f;
+        public string m_strDamageAnimation = "Damage01";
+
+        public DamageState(BryYouLing youling) => m_YouLing = youling;
+
+        public override void Enter()
+        {
+            m_YouLing.CrossAnimation(m_strDamageAnimation, WrapMode.ClampForever, m_fCrossFadeIn, 0);
+            m_fAnimationLength = m_YouLing.AnimationLength(m_strDamageAnimation);
+            m_fTime = 0f;
+        }
+
+        public override bool Loop(float deltaTime)
+        {
+            m_fTime += deltaTime;
+            if (m_fTime < m_fAnimationLength) return false;
+            var y = m_YouLing;
+            y.IDLESTATE.m_fCrossFadeInTime = m_fCrossFadeOut;
+            y.Idle(y.GetRandomIdleTime());
+            return false;
+        }
+    }
+
+    public sealed class DeathState : IState
+    {
+        public BryYouLing m_YouLing;
+        public float m_fTime;
+        public float m_fAnimationLength;
+
+        public DeathState(BryYouLing youling) => m_YouLing = youling;
+
+        public override void Enter()
+        {
+            m_YouLing.CrossAnimation("Death01", WrapMode.ClampForever, 0.1f, 0);
+            m_YouLing.HideBody();
+            m_fAnimationLength = m_YouLing.AnimationLength("Death01");
+            m_fTime = 0f;
+        }
+
+        public override bool Loop(float deltaTime)
+        {
+            m_fTime += deltaTime;
+            if (m_fTime >= m_fAnimationLength) m_YouLing.SetState(m_YouLing.CLEARSTATE);
+            return false;
+        }
+    }
+}
