@@ -130,5 +130,10 @@ public static class LevelScene
         mgr.m_GoldText = Assets.LoadTemplate("Quarnel/Level/GoldText");
         mgr.m_ComboText = Assets.LoadTemplate("Quarnel/Level/ComboText");
         mgr.m_MoneyPickUpObj = Assets.LoadTemplate("Quarnel/Effect/ItemPickUp");
+        Template? I(int n) => Assets.LoadTemplate("Quarnel/Item/Item" + n.ToString("D3", System.Globalization.CultureInfo.InvariantCulture));
+        (mgr.m_Item001Obj, mgr.m_Item002Obj, mgr.m_Item003Obj, mgr.m_Item004Obj, mgr.m_Item005Obj, mgr.m_Item006Obj) = (I(1), I(2), I(3), I(4), I(5), I(6));
+        (mgr.m_Item007Obj, mgr.m_Item008Obj, mgr.m_Item009Obj, mgr.m_Item010Obj, mgr.m_Item011Obj, mgr.m_Item012Obj) = (I(7), I(8), I(9), I(10), I(11), I(12));
+        (mgr.m_Item013Obj, mgr.m_Item016Obj, mgr.m_Item017Obj, mgr.m_Item018Obj) = (I(13), I(16), I(17), I(18));
+        (mgr.m_Item020Obj, mgr.m_Item021Obj, mgr.m_Item022Obj, mgr.m_Item023Obj, mgr.m_Item024Obj, mgr.m_Item025Obj) = (I(20), I(21), I(22), I(23), I(24), I(25));
     }
 }

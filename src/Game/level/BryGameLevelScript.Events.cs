@@ -139,6 +139,11 @@ public sealed partial class BryGameLevelScript
         var gs = m_GameState;
         if (m_bUpdateDialog)
         {
+            if (!CanUpgradeChest())
+            {
+                CloseReviveDialog();
+                return;
+            }
             if (gs.m_iPlayerCrystalNum < UpgradeMoney)
             {
                 Show(m_WarningPanel);
