@@ -36,10 +36,15 @@ public static class LevelScene
         var map = new SceneObject("Map_Prefab");
         var earth = Shapes.Lit(layout.Earth);
         var grass = Shapes.Lit(new Color(layout.Earth.R * 0.6f + 0.1f, layout.Earth.G * 0.8f + 0.25f, layout.Earth.B * 0.5f));
+        var data = new SceneObject("Map_Data");
+        var places = new SceneObject("places", data);
+        int grd = 0;
         foreach (var (from, to) in layout.Ground)
         {
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var g = Shapes.Node(map, "ground", new Vector3(cx, -GroundDepth / 2f, 0f));
+            string name = "grd_" + (++grd).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            var g = Shapes.Node(map, name, new Vector3(cx, -GroundDepth / 2f, 0f));
+            Ranges(places, name, cx, 0f, w);
             g.Layer = PhysicLayer.GROUND_LAYER;
             Shapes.BoxCollider(g, Vector3.Zero, new Vector3(w, GroundDepth, GroundDepth));
             // a grass top over the earth, stacked without shared faces
@@ -47,10 +52,13 @@ public static class LevelScene
             Shapes.Part(map, "earth", Shapes.Box, earth, new Vector3(cx, -0.4f - (GroundDepth - 0.4f) / 2f, 0f), new Vector3(w, GroundDepth - 0.4f, GroundDepth));
         }
         var stone = Shapes.Lit(new Color(0.55f, 0.52f, 0.5f));
+        int stepNo = 0;
         foreach (var (from, to, top) in layout.Steps)
         {
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var s = Shapes.Part(map, "step", Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
+            string name = "step_" + (++stepNo).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            var s = Shapes.Part(map, name, Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
+            Ranges(places, name, cx, top, w);
             s.Layer = PhysicLayer.STEP_LAYER;
             Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
         }
@@ -74,7 +82,6 @@ public static class LevelScene
         Wall(map, "obs_right", layout.RightEnd);
         Backdrop(map, layout);
 
-        var data = new SceneObject("Map_Data");
         var doors = new SceneObject("doors", data);
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
@@ -82,6 +89,18 @@ public static class LevelScene
         new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music;
         EffectManager();
         HudBuilder.Build();
+    }
+
+    /// <summary>The places where monsters of each kind may stand on a ground span or step: its width, on the monster range layer.</summary>
+    private static void Ranges(SceneObject places, string step, float cx, float top, float width)
+    {
+        var holder = new SceneObject(step, places);
+        foreach (string kind in BryGame.Monsters.BryMonsterTrigger.KINDWORDS)
+        {
+            var r = new SceneObject(kind, holder) { Layer = PhysicLayer.MONSTERRANGE_LAYER };
+            r.Transform.Position = new Vector3(cx, top + 1f, 0f);
+            Shapes.BoxCollider(r, Vector3.Zero, new Vector3(MathF.Max(0.5f, width - 2f), 2f, 2f), trigger: true);
+        }
     }
 
     private static void Wall(SceneObject map, string name, float x)
