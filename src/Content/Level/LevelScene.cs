@@ -35,19 +35,21 @@ public static class LevelScene
         var map = new SceneObject("Map_Prefab");
         var earth = Shapes.Lit(layout.Earth);
         var grass = Shapes.Lit(new Color(layout.Earth.R * 0.6f + 0.1f, layout.Earth.G * 0.8f + 0.25f, layout.Earth.B * 0.5f));
-        foreach (var (from, to) in layout.Ground)
+        for (int i = 0; i < layout.Ground.Length; i++)
         {
+            var (from, to) = layout.Ground[i];
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var g = Shapes.Part(map, "ground", Shapes.Box, earth, new Vector3(cx, -GroundDepth / 2f, 0f), new Vector3(w, GroundDepth, GroundDepth));
+            var g = Shapes.Part(map, Monsters.MonsterMap.GroundName(i), Shapes.Box, earth, new Vector3(cx, -GroundDepth / 2f, 0f), new Vector3(w, GroundDepth, GroundDepth));
             g.Layer = PhysicLayer.GROUND_LAYER;
             Shapes.BoxCollider(g, Vector3.Zero, Vector3.One);
             Shapes.Part(map, "grass", Shapes.Box, grass, new Vector3(cx, -0.05f, 0f), new Vector3(w, 0.1f, GroundDepth + 0.05f));
         }
         var stone = Shapes.Lit(new Color(0.55f, 0.52f, 0.5f));
-        foreach (var (from, to, top) in layout.Steps)
+        for (int i = 0; i < layout.Steps.Length; i++)
         {
+            var (from, to, top) = layout.Steps[i];
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var s = Shapes.Part(map, "step", Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
+            var s = Shapes.Part(map, Monsters.MonsterMap.StepName(i), Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
             s.Layer = PhysicLayer.STEP_LAYER;
             Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
         }
@@ -75,6 +77,7 @@ public static class LevelScene
         var doors = new SceneObject("doors", data);
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
+        Monsters.MonsterMap.Build(layout, data);
 
         EffectManager();
         HudBuilder.Build();
@@ -126,5 +129,6 @@ public static class LevelScene
         mgr.m_GoldText = Assets.LoadTemplate("Quarnel/Level/GoldText");
         mgr.m_ComboText = Assets.LoadTemplate("Quarnel/Level/ComboText");
         mgr.m_MoneyPickUpObj = Assets.LoadTemplate("Quarnel/Effect/ItemPickUp");
+        Monsters.LootModels.Fill(mgr);
     }
 }
