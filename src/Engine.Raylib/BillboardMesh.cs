@@ -60,10 +60,7 @@ internal sealed unsafe class BillboardMesh : IDisposable
         _mesh.Normals[v * 3] = n.X;
         _mesh.Normals[v * 3 + 1] = n.Y;
         _mesh.Normals[v * 3 + 2] = n.Z;
-        _mesh.Colors[v * 4] = ToByte(c.R);
-        _mesh.Colors[v * 4 + 1] = ToByte(c.G);
-        _mesh.Colors[v * 4 + 2] = ToByte(c.B);
-        _mesh.Colors[v * 4 + 3] = ToByte(c.A);
+        ColorBytes.Write(_mesh.Colors + v * 4, c);
     }
 
     private void Ensure(int quads)
@@ -97,8 +94,6 @@ internal sealed unsafe class BillboardMesh : IDisposable
         Rl.UploadMesh(ref _mesh, true);
         _capacity = cap;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     private void Release()
     {

@@ -112,11 +112,7 @@ internal sealed unsafe class MeshCache : IDisposable
             var t2 = uv?[src] ?? Vector2.Zero;
             native.TexCoords[i * 2] = t2.X;
             native.TexCoords[i * 2 + 1] = t2.Y;
-            var c = colors?[src] ?? Color.White;
-            native.Colors[i * 4] = ToByte(c.R);
-            native.Colors[i * 4 + 1] = ToByte(c.G);
-            native.Colors[i * 4 + 2] = ToByte(c.B);
-            native.Colors[i * 4 + 3] = ToByte(c.A);
+            ColorBytes.Write(native.Colors + i * 4, colors?[src] ?? Color.White);
         }
         if (indexed)
         {
@@ -128,8 +124,6 @@ internal sealed unsafe class MeshCache : IDisposable
         g.Loaded = true;
         g.Drawable = true;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     public void Dispose()
     {

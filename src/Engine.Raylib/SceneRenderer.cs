@@ -121,11 +121,14 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, int width, int height)
     {
         var r = camera.PixelRect;
-        int x0 = Math.Clamp((int)MathF.Round(r.X), 0, width), y0 = Math.Clamp((int)MathF.Round(r.Y), 0, height);
-        int x1 = Math.Clamp((int)MathF.Round(r.XMax), 0, width), y1 = Math.Clamp((int)MathF.Round(r.YMax), 0, height);
+        int vx = (int)MathF.Round(r.X), vy = (int)MathF.Round(r.Y);
+        int vw = (int)MathF.Round(r.XMax) - vx, vh = (int)MathF.Round(r.YMax) - vy;
+        int x0 = Math.Clamp(vx, 0, width), y0 = Math.Clamp(vy, 0, height);
+        int x1 = Math.Clamp(vx + vw, 0, width), y1 = Math.Clamp(vy + vh, 0, height);
         if (x1 <= x0 || y1 <= y0) return;
 
-        Gl.Viewport(x0, y0, x1 - x0, y1 - y0);
+        // the view keeps the whole rectangle's projection; only what falls on the screen is touched
+        Gl.Viewport(vx, vy, vw, vh);
         Gl.EnableScissorTest();
         Gl.Scissor(x0, y0, x1 - x0, y1 - y0);
         Clear(camera);
@@ -207,7 +210,7 @@ public sealed class SceneRenderer : IDisposable
         {
             case CameraClear.SolidColor or CameraClear.Skybox:
                 var bg = camera.BackgroundColor;
-                Gl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
+                Gl.ClearColor(ColorBytes.ToByte(bg.R), ColorBytes.ToByte(bg.G), ColorBytes.ToByte(bg.B), 255);
                 Gl.ClearScreenBuffers();
                 break;
             case CameraClear.DepthOnly:
@@ -282,8 +285,6 @@ public sealed class SceneRenderer : IDisposable
         Gl.EnableColorBlend();
         Gl.SetBlendMode(BlendMode.Alpha);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     public void Dispose()
     {

@@ -80,6 +80,20 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_camera_rect_reaching_past_the_screen_keeps_its_scale()
+    {
+        if (Skip()) return;
+        var cam = UiCamera();
+        cam.PixelRect = new Rect(480, 0, 960, 640);
+        // 240 units left of the camera's centre: x 720 on the screen (a squeezed view would put it at 600)
+        Quad("q", 480 - 240, 320, 0f, 40, Color.White, "Unlit");
+        var shot = Draw();
+        Near(shot[720, 320], 255, 255, 255);
+        Near(shot[600, 320], 0, 0, 0);
+        Near(shot[300, 320], 0, 0, 0); // outside the rectangle nothing is drawn
+    }
+
+    [Fact]
     public void Each_camera_draws_only_the_layers_of_its_culling_mask()
     {
         if (Skip()) return;
@@ -136,16 +150,27 @@ public sealed class RendererTests
         Near(Draw()[480, 320], 0, 0, 255);
     }
 
-    [Fact]
-    public void A_texture_made_in_code_shows_upright_with_uv_origin_at_its_bottom_left()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public unsafe void A_texture_shows_upright_with_uv_origin_at_its_bottom_left(bool fromPngFile)
     {
         if (Skip()) return;
         UiCamera();
         // 2x2, top row first: red, green / blue, white
         var rgba = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
+        var texture = new Texture2D("checker", 2, 2, rgba);
+        if (fromPngFile)
+        {
+            string file = Path.Combine(Path.GetTempPath(), "brygame-checker-" + Guid.NewGuid().ToString("N") + ".png");
+            fixed (byte* data = rgba)
+                Assert.True(Raylib_cs.Raylib.ExportImage(new Raylib_cs.Image { Data = data, Width = 2, Height = 2, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 }, file));
+            texture = Texture2D.FromPngFile("checker", file)!;
+            Assert.Null(texture.Rgba);
+        }
         var quad = Quad("tex", 480, 320, 0f, 200, Color.White, "Unlit");
         var material = quad.Get<MeshRenderer>()!.SharedMaterial!;
-        material.MainTexture = new Texture2D("checker", 2, 2, rgba);
+        material.MainTexture = texture;
         var shot = Draw();
         Near(shot[400, 400], 255, 0, 0, 10);
         Near(shot[560, 400], 0, 255, 0, 10);
@@ -198,6 +223,30 @@ public sealed class RendererTests
         LitBox(Vector3.Zero, Quaternion.Identity);
         var c = Draw()[480, 320];
         Near(c, (byte)expected, (byte)expected, (byte)expected, 4);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 70_000)] // beyond 16-bit indices
+    [InlineData(true, 70_000)]
+    public void Meshes_without_normals_uv_or_colours_or_with_many_vertices_are_drawn(bool dropNormals, int extraVertices)
+    {
+        if (Skip()) return;
+        LitScene(new Vector3(0f, 0f, 1f));
+        var quad = Primitives.Quad(2f, 2f, Color.White);
+        if (dropNormals) quad.Normals = [];
+        if (extraVertices > 0)
+        {
+            quad.Vertices = [.. quad.Vertices, .. new Vector3[extraVertices]];
+            if (!dropNormals) quad.Normals = [.. quad.Normals, .. Enumerable.Repeat(Vector3.UnitY, extraVertices)];
+            quad.Uv = [];
+            quad.Colors = [];
+        }
+        var obj = new SceneObject("flat");
+        obj.Add<MeshFilter>().Mesh = quad;
+        obj.Add<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Standard")!);
+        Near(Draw()[480, 320], 255, 255, 255, 4);
     }
 
     [Fact]

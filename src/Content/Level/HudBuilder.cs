@@ -89,8 +89,8 @@ public static class HudBuilder
         Sprite(cd, "Icon", "Skill_02", 0f, 0f, z: -1f);
 
         // prompts and results
-        s.m_GetReady = Sprite(controls, "GetReady", "ready", 0f, 40f).Owner;
-        s.m_Go = Sprite(controls, "Go", "go", 0f, 40f).Owner;
+        s.m_GetReady = Sprite(controls, "GetReady", "ready", 0f, 72f).Owner;
+        s.m_Go = Sprite(controls, "Go", "go", 0f, 72f).Owner;
         s.m_MissionComplete = Sprite(controls, "MissionComplete", "mission_complete", 0f, 50f);
         s.m_MissionFailed = Sprite(controls, "MissionFailed", "mission_failed", 0f, 50f);
         s.m_maskImage = Sprite(controls, "Mask", "mask", 0f, 0f, z: 2f, scale: new Vector3(480f, 320f, 1f));

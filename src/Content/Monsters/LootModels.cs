@@ -11,16 +11,11 @@ namespace BryGame.Content.Monsters;
 
 /// <summary>
 /// The loot models: the breakable box "Quarnel/Misc/Treasurebox01", the reward chests "Quarnel/Misc/box_01" to
-/// "box_03", the chip "Quarnel/Misc/light_1_pfb" and the dropped items "Quarnel/Drop/ItemNNN" the effect manager
-/// holds. Items spin so they catch the eye; each kind of item has its own colour.
+/// "box_03" and the chip "Quarnel/Misc/light_1_pfb". (The dropped items' models are the level's, in its effect
+/// manager.)
 /// </summary>
 public static class LootModels
 {
-    public const string DropPrefix = "Quarnel/Drop/";
-
-    /// <summary>The item ids that have a model: bag items, the chest's gold and crystals, magic potions, gold piles.</summary>
-    public static readonly int[] DropIds = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 16, 17, 18, 20, 21, 22, 23, 24, 25 };
-
     public static void Register()
     {
         Assets.RegisterTemplate(BryTreasurebox.MODEL, TreasureBox);
@@ -30,27 +25,6 @@ public static class LootModels
             Assets.RegisterTemplate("Quarnel/Misc/box_0" + g.ToString(CultureInfo.InvariantCulture), () => Chest(g));
         }
         Assets.RegisterTemplate(BryChip.MODEL, Chip);
-        foreach (int n in DropIds)
-        {
-            string id = Id(n);
-            Assets.RegisterTemplate(DropPrefix + id, () => Drop(id, n));
-        }
-    }
-
-    public static string Id(int n) => "Item" + n.ToString("D3", CultureInfo.InvariantCulture);
-
-    /// <summary>Gives the effect manager its drop models.</summary>
-    public static void Fill(BryEffectManager mgr)
-    {
-        Template? T(int n) => Assets.LoadTemplate(DropPrefix + Id(n));
-        mgr.m_Item001Obj = T(1); mgr.m_Item002Obj = T(2); mgr.m_Item003Obj = T(3);
-        mgr.m_Item004Obj = T(4); mgr.m_Item005Obj = T(5); mgr.m_Item006Obj = T(6);
-        mgr.m_Item007Obj = T(7); mgr.m_Item008Obj = T(8); mgr.m_Item009Obj = T(9);
-        mgr.m_Item010Obj = T(10); mgr.m_Item011Obj = T(11); mgr.m_Item012Obj = T(12);
-        mgr.m_Item013Obj = T(13);
-        mgr.m_Item016Obj = T(16); mgr.m_Item017Obj = T(17); mgr.m_Item018Obj = T(18);
-        mgr.m_Item020Obj = T(20); mgr.m_Item021Obj = T(21); mgr.m_Item022Obj = T(22);
-        mgr.m_Item023Obj = T(23); mgr.m_Item024Obj = T(24); mgr.m_Item025Obj = T(25);
     }
 
     /// <summary>A wooden box on the treasure layer; "Open01" throws its lid open and, at its end, starts the fade.</summary>
@@ -147,62 +121,6 @@ public static class LootModels
         shard.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         Spin(root, "spin", 0.9f, 0.15f);
         return root;
-    }
-
-    /// <summary>A dropped item: a trigger on the drop layer, its record's link, and a small turning model.</summary>
-    private static SceneObject Drop(string id, int n)
-    {
-        bool pile = n >= 23;
-        var root = new SceneObject(id) { Layer = PhysicLayer.DROPITEM_LAYER };
-        float centre = pile ? 0.35f : 0f;
-        Shapes.BoxCollider(root, new Vector3(0f, centre, 0f), new Vector3(0.9f, 0.9f, 1.2f), trigger: true);
-        root.Add<BryDropItemCtrl>();
-        var spin = Shapes.Node(root, "spin", new Vector3(0f, centre, 0f));
-        if (pile) GoldPile(spin, n - 22);
-        else if (n == 13) GoldPile(spin, 3);
-        else if (n is >= 16 and <= 18) Crystal(spin, n - 15);
-        else Potion(spin, PotionColor(n), 1 + (n - 1) % 3);
-        Spin(root, "spin", centre, pile ? 0f : 0.1f);
-        return root;
-    }
-
-    /// <summary>Potions: red heals, orange strengthens, blue shields, violet teaches, green restores magic.</summary>
-    private static Color PotionColor(int n) => n switch
-    {
-        <= 3 => new Color(0.95f, 0.2f, 0.2f),
-        <= 6 => new Color(1f, 0.55f, 0.1f),
-        <= 9 => new Color(0.25f, 0.5f, 1f),
-        <= 12 => new Color(0.7f, 0.35f, 0.95f),
-        _ => new Color(0.3f, 0.9f, 0.35f),
-    };
-
-    private static void Potion(SceneObject spin, Color color, int size)
-    {
-        float s = 0.8f + 0.15f * size;
-        Shapes.Part(spin, "bottle", Shapes.Box, Shapes.Lit(color), new Vector3(0f, -0.05f, 0f), new Vector3(0.32f * s, 0.38f * s, 0.32f * s));
-        Shapes.Part(spin, "neck", Shapes.Box, Shapes.Lit(new Color(0.85f, 0.85f, 0.9f)), new Vector3(0f, 0.2f * s, 0f), new Vector3(0.12f * s, 0.14f * s, 0.12f * s));
-        Shapes.Part(spin, "cork", Shapes.Box, Shapes.Lit(new Color(0.55f, 0.35f, 0.2f)), new Vector3(0f, 0.3f * s, 0f), new Vector3(0.1f * s, 0.07f * s, 0.1f * s));
-    }
-
-    private static void Crystal(SceneObject spin, int size)
-    {
-        var m = Shapes.Lit(new Color(0.55f, 0.3f, 1f), "Unlit");
-        for (int i = 0; i < size + 1; i++)
-        {
-            var p = Shapes.Part(spin, "gem" + i, Shapes.Box, m, new Vector3((i - size * 0.5f) * 0.18f, 0.05f * i, 0f), new Vector3(0.16f, 0.32f, 0.16f));
-            p.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        }
-    }
-
-    /// <summary>A heap of coins, higher for a bigger sum.</summary>
-    private static void GoldPile(SceneObject spin, int size)
-    {
-        var gold = Shapes.Lit(new Color(1f, 0.82f, 0.2f));
-        for (int layer = 0; layer < size + 1; layer++)
-        {
-            float w = 0.55f - layer * 0.12f;
-            Shapes.Part(spin, "coins" + layer, Shapes.Box, gold, new Vector3(0f, -0.3f + layer * 0.12f, 0f), new Vector3(w, 0.1f, w));
-        }
     }
 
     /// <summary>A looping turn (and bob) of a child, played from the start.</summary>

@@ -2,12 +2,12 @@ using BryGame.Media;
 
 namespace BryGame.Content.Sound;
 
-/// <summary>Every sound event of the game, the music pieces and the sound holders of the hero and the monsters.</summary>
+/// <summary>Every sound event of the game, the music pieces and the monsters' sound holder.</summary>
 public static class SoundCatalog
 {
     private const KAudioEffectRandom.LoopMode SingleLoop = KAudioEffectRandom.LoopMode.SingleLoop;
 
-    public static readonly SoundEventSpec[] Events =
+    public static readonly SoundEventDef[] Events =
     {
         // menus: a new press cuts the last one off
         new("UI_Menu_Button", new[] { "UI_Menu_Button" }) { Cutoff = true, Volume = 0.7f },
@@ -57,19 +57,21 @@ public static class SoundCatalog
         Music("BGM_Lose", KAudioEffectRandom.LoopMode.Default),
     };
 
-    public static readonly SoundGroupSpec[] Groups =
+    public static readonly SoundGroupDef[] Groups =
     {
         new("Multi_HitMonster01", new[] { "Fx_Slash01", "Fx_HitMonster01" }, new[] { 0f, 1f }, 40f) { LimitCount = 3, LimitWindow = 0.08f },
         new("Multi_Clash_Kill01", new[] { "Fx_Slash01", "Fx_HitMonster01", "Fx_Kill01" }, new[] { 0f, 0.3f, 1f }, 120f) { LimitCount = 2 },
     };
 
-    /// <summary>Sound holders: a template path and the events it holds as children named after them.</summary>
+    /// <summary>
+    /// Sound holders: a template path and the events it holds as children named after them. The hero's holder
+    /// "Quarnel/Sound/PlayerSound" is built with the hero's model content, from these events.
+    /// </summary>
     public static readonly (string Path, string Root, string[] Children)[] Holders =
     {
-        ("Quarnel/Sound/PlayerSound", "PlayerSound", new[] { "Fx_HitPlayer01", "Fx_Portal_In", "Fx_Portal_Out" }),
         ("Quarnel/Sound/MonsterSound", "MonsterSound", new[] { "Multi_HitMonster01", "Multi_Clash_Kill01" }),
     };
 
-    private static SoundEventSpec Music(string name, KAudioEffectRandom.LoopMode mode) =>
+    private static SoundEventDef Music(string name, KAudioEffectRandom.LoopMode mode) =>
         new(name, new[] { name }) { IsSfx = false, Mode = mode, Volume = 0.6f, FadeIn = mode == SingleLoop ? 500 : 0 };
 }

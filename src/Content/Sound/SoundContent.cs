@@ -9,8 +9,8 @@ public static class SoundContent
     public static void Register()
     {
         var built = new Dictionary<string, Func<SceneObject>>(StringComparer.Ordinal);
-        foreach (var spec in SoundCatalog.Events) built[spec.Name] = () => SoundEventBuilder.Build(spec);
-        foreach (var spec in SoundCatalog.Groups) built[spec.Name] = () => SoundEventBuilder.Build(spec);
+        foreach (var def in SoundCatalog.Events) built[def.Name] = () => SoundEventBuilder.Build(def);
+        foreach (var def in SoundCatalog.Groups) built[def.Name] = () => SoundEventBuilder.Build(def);
         foreach (var (name, build) in built) Assets.RegisterTemplate(KAudioController.TEMPLATE_PREFIX + name, build);
 
         foreach (var (path, root, children) in SoundCatalog.Holders)

@@ -8,40 +8,40 @@ public static class SoundEventBuilder
 {
     public const string CLIP_FOLDER = "Sounds/";
 
-    public static SceneObject Build(SoundEventSpec spec)
+    public static SceneObject Build(SoundEventDef def)
     {
-        var obj = new SceneObject(spec.Name);
-        obj.Add(new AudioSource { Volume = spec.Volume });
-        var clips = new AudioClip?[spec.Clips.Length];
-        for (int i = 0; i < clips.Length; i++) clips[i] = Assets.LoadAudioClip(CLIP_FOLDER + spec.Clips[i]);
+        var obj = new SceneObject(def.Name);
+        obj.Add(new AudioSource { Volume = def.Volume });
+        var clips = new AudioClip?[def.Clips.Length];
+        for (int i = 0; i < clips.Length; i++) clips[i] = Assets.LoadAudioClip(CLIP_FOLDER + def.Clips[i]);
         obj.Add(new KAudioEffectRandom
         {
-            isSfx = spec.IsSfx,
+            isSfx = def.IsSfx,
             audioClips = clips,
-            loopMode = spec.Mode,
-            cutoff = spec.Cutoff,
-            volumOffset = spec.VolumeOffset,
-            pitchOffset = spec.PitchOffset,
+            loopMode = def.Mode,
+            cutoff = def.Cutoff,
+            volumOffset = def.VolumeOffset,
+            pitchOffset = def.PitchOffset,
         });
-        if (spec.LimitCount > 0) obj.Add(new KAudioLimitTimeAndCount { maxCount = spec.LimitCount, deltaTime = spec.LimitWindow });
-        if (spec.FadeIn > 0) obj.Add(new KAudioAuxFade { fadeInTime = spec.FadeIn });
+        if (def.LimitCount > 0) obj.Add(new KAudioLimitTimeAndCount { maxCount = def.LimitCount, deltaTime = def.LimitWindow });
+        if (def.FadeIn > 0) obj.Add(new KAudioAuxFade { fadeInTime = def.FadeIn });
         return obj;
     }
 
-    public static SceneObject Build(SoundGroupSpec spec)
+    public static SceneObject Build(SoundGroupDef def)
     {
-        var obj = new SceneObject(spec.Name);
+        var obj = new SceneObject(def.Name);
         obj.Add(new AudioSource());
-        var members = new Template?[spec.Members.Length];
-        for (int i = 0; i < members.Length; i++) members[i] = Assets.LoadTemplate(KAudioController.TEMPLATE_PREFIX + spec.Members[i]);
+        var members = new Template?[def.Members.Length];
+        for (int i = 0; i < members.Length; i++) members[i] = Assets.LoadTemplate(KAudioController.TEMPLATE_PREFIX + def.Members[i]);
         obj.Add(new KAudioEffectTogether
         {
             audioEffectRefs = members,
-            useDelayPlay = spec.WindowMs > 0f,
-            maxDelayTime = spec.WindowMs,
-            delayTimeArray = spec.Delays,
+            useDelayPlay = def.WindowMs > 0f,
+            maxDelayTime = def.WindowMs,
+            delayTimeArray = def.Delays,
         });
-        if (spec.LimitCount > 0) obj.Add(new KAudioLimitTimeAndCount { maxCount = spec.LimitCount, deltaTime = spec.LimitWindow });
+        if (def.LimitCount > 0) obj.Add(new KAudioLimitTimeAndCount { maxCount = def.LimitCount, deltaTime = def.LimitWindow });
         return obj;
     }
 }

@@ -60,16 +60,8 @@ public static class Primitives
     /// <summary>A cylinder of the given total height, with caps.</summary>
     public static Mesh Cylinder(float radius, float height, int segments = 24) => Cylinder(radius, height, Color.White, segments);
 
-    public static Mesh Cylinder(float radius, float height, Color color, int segments = 24)
-    {
-        var b = new MeshBuilder();
-        segments = Math.Max(3, segments);
-        float h = height * 0.5f;
-        Side(b, radius, radius, h, -h, segments);
-        Cap(b, radius, h, segments, up: true);
-        Cap(b, radius, -h, segments, up: false);
-        return b.ToMesh("cylinder", color);
-    }
+    public static Mesh Cylinder(float radius, float height, Color color, int segments = 24) =>
+        Tube("cylinder", radius, radius, height, color, segments);
 
     /// <summary>A capsule of the given total height (at least two radii) along y.</summary>
     public static Mesh Capsule(float radius, float height, int segments = 24, int rings = 8) => Capsule(radius, height, Color.White, segments, rings);
@@ -89,14 +81,19 @@ public static class Primitives
     /// <summary>A cone with its base at -height/2 and its tip at +height/2, with a base cap.</summary>
     public static Mesh Cone(float radius, float height, int segments = 24) => Cone(radius, height, Color.White, segments);
 
-    public static Mesh Cone(float radius, float height, Color color, int segments = 24)
+    public static Mesh Cone(float radius, float height, Color color, int segments = 24) =>
+        Tube("cone", 0f, radius, height, color, segments);
+
+    /// <summary>A side between two rings, with a cap on each ring that has a radius.</summary>
+    private static Mesh Tube(string name, float topRadius, float bottomRadius, float height, Color color, int segments)
     {
         var b = new MeshBuilder();
         segments = Math.Max(3, segments);
         float h = height * 0.5f;
-        Side(b, 0f, radius, h, -h, segments);
-        Cap(b, radius, -h, segments, up: false);
-        return b.ToMesh("cone", color);
+        Side(b, topRadius, bottomRadius, h, -h, segments);
+        if (topRadius > 0f) Cap(b, topRadius, h, segments, up: true);
+        if (bottomRadius > 0f) Cap(b, bottomRadius, -h, segments, up: false);
+        return b.ToMesh(name, color);
     }
 
     /// <summary>Part of a sphere between two polar angles (0 is +y), shifted by <paramref name="yOffset"/>.</summary>

@@ -139,6 +139,11 @@ public sealed partial class BryGameLevelScript
         var gs = m_GameState;
         if (m_bUpdateDialog)
         {
+            if (!CanUpgradeChest())
+            {
+                CloseReviveDialog();
+                return;
+            }
             if (gs.m_iPlayerCrystalNum < UpgradeMoney)
             {
                 Show(m_WarningPanel);
@@ -150,6 +155,7 @@ public sealed partial class BryGameLevelScript
             m_Status = Status.kGame;
             m_GameLevel?.m_RefreshTrigger?.UpdateBigBox();
             gs.Save();
+            BryGame.Screens.FlurryPlugin.logEvent("Updatebox");
             return;
         }
         int price = RevivePrice();
@@ -163,6 +169,7 @@ public sealed partial class BryGameLevelScript
         Clock.TimeScale = 1f;
         m_Status = Status.kGame;
         m_GameLevel?.m_Player?.m_Script.Rebirth(true);
+        BryGame.Screens.FlurryPlugin.logEvent("Revive_ok");
         if (gs.m_iResurrection <= 10)
         {
             gs.m_iResurrection++;

@@ -189,7 +189,9 @@ public sealed class KAudioManager
 
     private static AudioSource PlayOnNewObject(AudioClip clip, bool loop, string suffix, bool on, List<AudioSource> listed)
     {
-        var source = new SceneObject(clip.Name + suffix).Add<AudioSource>();
+        // clips loaded by path are named by it; the object takes the last segment so its name holds no '/'
+        string name = clip.Name[(clip.Name.LastIndexOf('/') + 1)..];
+        var source = new SceneObject(name + suffix).Add<AudioSource>();
         source.Clip = clip;
         source.Loop = loop;
         if (loop) listed.Add(source);

@@ -17,13 +17,7 @@ public sealed class MeshControllerScript : Component
         m_SkinRenderMap = new Dictionary<string, MeshRenderer>(StringComparer.Ordinal);
         m_MeshRenderMap = new Dictionary<string, MeshRenderer>(StringComparer.Ordinal);
         foreach (var r in Owner.GetAllInChildren<MeshRenderer>())
-        {
-            if (r.IsSkinnedKind) m_SkinRenderMap.TryAdd(r.Owner.Name, r);
-        }
-        foreach (var r in Owner.GetAllInChildren<MeshRenderer>())
-        {
-            if (!r.IsSkinnedKind) m_MeshRenderMap.TryAdd(r.Owner.Name, r);
-        }
+            (r.IsSkinnedKind ? m_SkinRenderMap : m_MeshRenderMap).TryAdd(r.Owner.Name, r);
     }
 
     public void SetShader(Shader shader)

@@ -14,6 +14,7 @@ namespace BryGame.Net;
 internal sealed class KNetSession
 {
     private static readonly TimeSpan SendDrainTime = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromSeconds(60);
 
     private readonly KNetObject _owner;
     private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
@@ -165,14 +166,23 @@ internal sealed class KNetSession
         await PostAsync(done, null).ConfigureAwait(false);
     }
 
-    /// <summary>Writes one event into the ring, waiting while it is full; a packet is given up once the session closes.</summary>
+    /// <summary>
+    /// Writes one event into the ring, waiting while it is full. A packet is given up once the session closes; a
+    /// connection event only when nobody has drained the ring for a long while (the client was abandoned).
+    /// </summary>
     private async Task PostAsync(KNetObject.Event.TYPE type, Packet? packet)
     {
         var evt = new KNetObject.Event(type, packet, Generation);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!_owner.TryWriteEvent(evt))
         {
             if (type == KNetObject.Event.TYPE.kPacked && _cancel.IsCancellationRequested)
                 return;
+            if (waited.Elapsed > AbandonedAfter)
+            {
+                Engine.Log.Warning("KNet: the event ring has not been drained for " + AbandonedAfter.TotalSeconds + " s; " + type + " dropped");
+                return;
+            }
             await Task.Delay(1).ConfigureAwait(false);
         }
     }

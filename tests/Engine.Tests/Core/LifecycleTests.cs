@@ -184,6 +184,24 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "first", "next-frame" }, w.Steps);
     }
 
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    [Fact]
+    public void Finished_routines_are_let_go_by_their_component()
+    {
+        var w = new SceneObject("w").Add<Waiter>();
+        for (int i = 0; i < 50; i++)
+        {
+            w.StartRoutine(OneFrame());
+            World.Current.Tick();
+        }
+        World.Current.Tick();
+        Assert.Empty(w.Routines);
+    }
+
     [Fact]
     public void Updates_run_at_time_scale_zero_with_zero_frame_time()
     {

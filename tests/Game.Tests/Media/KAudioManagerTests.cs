@@ -143,7 +143,7 @@ public sealed class KAudioManagerTests
         Assert.False(bgm.IsPlaying);
         manager.isMusicOn = true;
         Assert.True(bgm.IsPlaying);
-        Assert.Equal("Beep_SFX", manager.PlaySound(AudioTestKit.Clip("Beep"), loop: false).Owner.Name);
+        Assert.Equal("Beep_SFX", manager.PlaySound(AudioTestKit.Clip("Sounds/Beep"), loop: false).Owner.Name);
     }
 
     [Fact]

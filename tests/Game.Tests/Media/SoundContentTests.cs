@@ -32,7 +32,11 @@ public sealed partial class SoundContentTests
     [GeneratedRegex("\"SoundEvent/([^\"]+)\"")]
     private static partial Regex TemplateLiteral();
 
-    /// <summary>Every event name written in the game's code: PlayAudio calls and "SoundEvent/" paths.</summary>
+    // names of the kinds the game's events carry, passed through helpers rather than straight to PlayAudio
+    [GeneratedRegex("\"((?:UI|Fx|Vo|Ani|BGM|Multi)_[A-Za-z0-9_]+|character_upgrade)\"")]
+    private static partial Regex EventNameLiteral();
+
+    /// <summary>Every event name written in the game's code: PlayAudio calls, "SoundEvent/" paths and names of the event kinds (not the clip files of the sound catalogue).</summary>
     private static IEnumerable<string> NamesInCode()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
@@ -44,6 +48,8 @@ public sealed partial class SoundContentTests
             string text = File.ReadAllText(file);
             foreach (Match m in PlayAudioCall().Matches(text)) yield return m.Groups[1].Value;
             foreach (Match m in TemplateLiteral().Matches(text)) yield return m.Groups[1].Value;
+            if (file.Contains(Path.Combine("Content", "Sound"), StringComparison.Ordinal)) continue;
+            foreach (Match m in EventNameLiteral().Matches(text)) yield return m.Groups[1].Value;
         }
     }
 

@@ -51,6 +51,39 @@ public class KDataAccessTests
         Assert.Equal(["i"], obj.GetKeys());
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Many_keys_keep_order_through_replace_and_remove(int count)
+    {
+        var obj = new KDataObject();
+        for (int i = 0; i < count; i++)
+            obj.PutInt("k" + i, i);
+        obj.PutUtfString("k1", "one");
+        obj.RemoveElement("k0");
+        obj.RemoveElement("absent");
+        obj.PutInt("k0", 100);
+        string[] expected = [.. Enumerable.Range(1, count - 1).Select(i => "k" + i), "k0"];
+        Assert.Equal(expected, obj.GetKeys());
+        Assert.Equal("one", obj.GetUtfString("k1"));
+        Assert.Equal(100, obj.GetInt("k0"));
+        Assert.Equal(count - 1, obj.GetInt("k" + (count - 1)));
+        KDataObject back = KDataObject.NewFromBinaryData(obj.ToBinary());
+        Assert.Equal(expected, back.GetKeys());
+        Assert.Equal(count - 1, back.GetInt("k" + (count - 1)));
+    }
+
+    [Fact]
+    public void Numbers_read_the_same_from_a_wrapper_made_with_a_boxed_value()
+    {
+        var obj = new KDataObject();
+        obj.Put("f", new KDataWrapper(KDataType.FLOAT, (object)2.5f));
+        obj.PutFloat("g", 2.5f);
+        Assert.Equal(2.5f, obj.GetFloat("f"));
+        Assert.Equal(2.5f, obj.GetData("g")!.Data);
+        Assert.Equal(obj.ToBinary().Bytes[6..11], obj.ToBinary().Bytes[14..19]);
+    }
+
     [Fact]
     public void Array_reads_past_the_end_give_defaults_and_negative_indices_fail()
     {

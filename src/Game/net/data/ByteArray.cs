@@ -154,6 +154,21 @@ public sealed class ByteArray
         }
     }
 
+    /// <summary>A string form read through the shared cache of short keys, so repeated keys cost no new string.</summary>
+    internal string ReadKey()
+    {
+        int start = _position;
+        int count = ReadUShort();
+        ReadOnlySpan<byte> bytes = Take(count);
+        string? known = KDataKeyCache.Find(bytes);
+        if (known is not null)
+            return known;
+        _position = start;
+        string key = ReadUTF();
+        KDataKeyCache.Remember(key, bytes);
+        return key;
+    }
+
     /// <summary>Makes room for <paramref name="count"/> more bytes at the end and hands them out.</summary>
     internal Span<byte> Reserve(int count)
     {

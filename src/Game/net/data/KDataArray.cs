@@ -79,13 +79,13 @@ public sealed class KDataArray : IKDataArray, ICollection
     public void Add(KDataWrapper wrappedObject) => dataHolder.Add(wrappedObject ?? throw new ArgumentNullException(nameof(wrappedObject)));
 
     public void AddNull() => Add(new KDataWrapper(KDataType.NULL, null));
-    public void AddBool(bool value) => Add(new KDataWrapper(KDataType.BOOL, value));
-    public void AddByte(byte value) => Add(new KDataWrapper(KDataType.BYTE, value));
-    public void AddShort(short value) => Add(new KDataWrapper(KDataType.SHORT, value));
-    public void AddInt(int value) => Add(new KDataWrapper(KDataType.INT, value));
-    public void AddLong(long value) => Add(new KDataWrapper(KDataType.LONG, value));
-    public void AddFloat(float value) => Add(new KDataWrapper(KDataType.FLOAT, value));
-    public void AddDouble(double value) => Add(new KDataWrapper(KDataType.DOUBLE, value));
+    public void AddBool(bool value) => Add(KDataValues.Bool(value));
+    public void AddByte(byte value) => Add(KDataValues.Byte(value));
+    public void AddShort(short value) => Add(KDataValues.Short(value));
+    public void AddInt(int value) => Add(KDataValues.Int(value));
+    public void AddLong(long value) => Add(KDataValues.Long(value));
+    public void AddFloat(float value) => Add(KDataValues.Float(value));
+    public void AddDouble(double value) => Add(KDataValues.Double(value));
     public void AddUtfString(string value) => Add(new KDataWrapper(KDataType.UTF_STRING, Checked(value)));
     public void AddBoolArray(bool[] value) => Add(new KDataWrapper(KDataType.BOOL_ARRAY, Checked(value)));
     public void AddByteArray(ByteArray value) => Add(new KDataWrapper(KDataType.BYTE_ARRAY, Checked(value)));

@@ -17,10 +17,10 @@ internal static class KDataDecoder
             throw new KDataException("Can't decode KDataObject. Size is negative: " + count);
         // each entry takes at least a key count (2) and a type byte (1)
         CheckRoom(data, count, 3);
-        var obj = new KDataObject();
+        var obj = new KDataObject(count);
         for (int i = 0; i < count; i++)
         {
-            string key = data.ReadUTF();
+            string key = data.ReadKey();
             KDataWrapper value;
             try
             {
@@ -66,13 +66,13 @@ internal static class KDataDecoder
         switch ((KDataType)type)
         {
             case KDataType.NULL: return new KDataWrapper(type, null);
-            case KDataType.BOOL: return new KDataWrapper(type, data.ReadBool());
-            case KDataType.BYTE: return new KDataWrapper(type, data.ReadByte());
-            case KDataType.SHORT: return new KDataWrapper(type, data.ReadShort());
-            case KDataType.INT: return new KDataWrapper(type, data.ReadInt());
-            case KDataType.LONG: return new KDataWrapper(type, data.ReadLong());
-            case KDataType.FLOAT: return new KDataWrapper(type, data.ReadFloat());
-            case KDataType.DOUBLE: return new KDataWrapper(type, data.ReadDouble());
+            case KDataType.BOOL: return KDataValues.Bool(data.ReadBool());
+            case KDataType.BYTE: return KDataValues.Byte(data.ReadByte());
+            case KDataType.SHORT: return KDataValues.Short(data.ReadShort());
+            case KDataType.INT: return KDataValues.Int(data.ReadInt());
+            case KDataType.LONG: return KDataValues.Long(data.ReadLong());
+            case KDataType.FLOAT: return new KDataWrapper(KDataType.FLOAT, (long)data.ReadInt());
+            case KDataType.DOUBLE: return new KDataWrapper(KDataType.DOUBLE, data.ReadLong());
             case KDataType.UTF_STRING: return new KDataWrapper(type, data.ReadUTF());
             case KDataType.BOOL_ARRAY:
             {

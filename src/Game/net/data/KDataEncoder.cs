@@ -35,39 +35,19 @@ internal static class KDataEncoder
 
     private static void WriteValue(ByteArray buffer, KDataWrapper wrapper, int depth)
     {
+        if (wrapper.HasBits)
+        {
+            WriteNumber(buffer, wrapper);
+            return;
+        }
         object? data = wrapper.Data;
         switch ((KDataType)wrapper.Type)
         {
             case KDataType.NULL:
                 buffer.WriteByte(KDataType.NULL);
                 return;
-            case KDataType.BOOL when data is bool b:
-                buffer.WriteByte(KDataType.BOOL);
-                buffer.WriteBool(b);
-                return;
-            case KDataType.BYTE when data is byte u8:
-                buffer.WriteByte(KDataType.BYTE);
-                buffer.WriteByte(u8);
-                return;
-            case KDataType.SHORT when data is short s:
-                buffer.WriteByte(KDataType.SHORT);
-                buffer.WriteShort(s);
-                return;
-            case KDataType.INT when data is int i:
-                buffer.WriteByte(KDataType.INT);
-                buffer.WriteInt(i);
-                return;
-            case KDataType.LONG when data is long l:
-                buffer.WriteByte(KDataType.LONG);
-                buffer.WriteLong(l);
-                return;
-            case KDataType.FLOAT when data is float f:
-                buffer.WriteByte(KDataType.FLOAT);
-                buffer.WriteFloat(f);
-                return;
-            case KDataType.DOUBLE when data is double d:
-                buffer.WriteByte(KDataType.DOUBLE);
-                buffer.WriteDouble(d);
+            case KDataType.BOOL or KDataType.BYTE or KDataType.SHORT or KDataType.INT or KDataType.LONG or KDataType.FLOAT or KDataType.DOUBLE:
+                WriteNumber(buffer, wrapper);
                 return;
             case KDataType.UTF_STRING when data is string text:
                 buffer.WriteByte(KDataType.UTF_STRING);
@@ -117,6 +97,24 @@ internal static class KDataEncoder
                 return;
             default:
                 throw new KDataException("Unrecognized type in KDataObject serialization: " + wrapper.Type);
+        }
+    }
+
+    private static void WriteNumber(ByteArray buffer, KDataWrapper wrapper)
+    {
+        if (!KDataValues.TryBits(wrapper, out long bits))
+            throw new KDataException("Unrecognized type in KDataObject serialization: " + wrapper.Type);
+        var type = (KDataType)wrapper.Type;
+        buffer.WriteByte(type);
+        switch (type)
+        {
+            case KDataType.BOOL: buffer.WriteBool(bits != 0); break;
+            case KDataType.BYTE: buffer.WriteByte((byte)bits); break;
+            case KDataType.SHORT: buffer.WriteShort((short)bits); break;
+            case KDataType.INT: buffer.WriteInt((int)bits); break;
+            case KDataType.LONG: buffer.WriteLong(bits); break;
+            case KDataType.FLOAT: buffer.WriteInt((int)bits); break;
+            default: buffer.WriteLong(bits); break;
         }
     }
 

@@ -6,8 +6,14 @@ namespace BryGame.Net.Data;
 /// </summary>
 public sealed class KDataObject : IKDataObject
 {
-    private readonly OrderedDictionary<string, KDataWrapper> dataHolder = new(StringComparer.Ordinal);
+    private readonly KDataEntries dataHolder;
     private readonly IKDataSerializer serializer = DefaultKDataSerializer.Instance;
+
+    public KDataObject() : this(0)
+    {
+    }
+
+    internal KDataObject(int capacity) => dataHolder = new KDataEntries(capacity);
 
     public static KDataObject NewInstance() => new();
 
@@ -19,26 +25,15 @@ public sealed class KDataObject : IKDataObject
 
     internal int Count => dataHolder.Count;
 
-    internal KDataWrapper EntryAt(int index, out string key)
-    {
-        var entry = dataHolder.GetAt(index);
-        key = entry.Key;
-        return entry.Value;
-    }
+    internal KDataWrapper EntryAt(int index, out string key) => dataHolder.At(index, out key);
 
-    public bool IsNull(string key) => !dataHolder.TryGetValue(key, out var w) || w.Type == (int)KDataType.NULL;
+    public bool IsNull(string key) => GetData(key) is not { } w || w.Type == (int)KDataType.NULL;
 
-    public bool ContainsKey(string key) => dataHolder.ContainsKey(key);
+    public bool ContainsKey(string key) => dataHolder.IndexOf(key) >= 0;
 
     public void RemoveElement(string key) => dataHolder.Remove(key);
 
-    public string[] GetKeys()
-    {
-        var keys = new string[dataHolder.Count];
-        for (int i = 0; i < keys.Length; i++)
-            keys[i] = dataHolder.GetAt(i).Key;
-        return keys;
-    }
+    public string[] GetKeys() => dataHolder.Keys();
 
     public int Size() => dataHolder.Count;
 
@@ -50,7 +45,7 @@ public sealed class KDataObject : IKDataObject
 
     public string GetHexDump() => DefaultObjectDumpFormatter.HexDump(ToBinary());
 
-    public KDataWrapper? GetData(string key) => dataHolder.TryGetValue(key, out var w) ? w : null;
+    public KDataWrapper? GetData(string key) => dataHolder.Get(key);
 
     public bool GetBool(string key) => KDataValues.Value<bool>(GetData(key), KDataType.BOOL, key);
     public byte GetByte(string key) => KDataValues.Value<byte>(GetData(key), KDataType.BYTE, key);
@@ -77,17 +72,17 @@ public sealed class KDataObject : IKDataObject
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(wrappedObject);
-        dataHolder[key] = wrappedObject;
+        dataHolder.Set(key, wrappedObject);
     }
 
     public void PutNull(string key) => Put(key, new KDataWrapper(KDataType.NULL, null));
-    public void PutBool(string key, bool value) => Put(key, new KDataWrapper(KDataType.BOOL, value));
-    public void PutByte(string key, byte value) => Put(key, new KDataWrapper(KDataType.BYTE, value));
-    public void PutShort(string key, short value) => Put(key, new KDataWrapper(KDataType.SHORT, value));
-    public void PutInt(string key, int value) => Put(key, new KDataWrapper(KDataType.INT, value));
-    public void PutLong(string key, long value) => Put(key, new KDataWrapper(KDataType.LONG, value));
-    public void PutFloat(string key, float value) => Put(key, new KDataWrapper(KDataType.FLOAT, value));
-    public void PutDouble(string key, double value) => Put(key, new KDataWrapper(KDataType.DOUBLE, value));
+    public void PutBool(string key, bool value) => Put(key, KDataValues.Bool(value));
+    public void PutByte(string key, byte value) => Put(key, KDataValues.Byte(value));
+    public void PutShort(string key, short value) => Put(key, KDataValues.Short(value));
+    public void PutInt(string key, int value) => Put(key, KDataValues.Int(value));
+    public void PutLong(string key, long value) => Put(key, KDataValues.Long(value));
+    public void PutFloat(string key, float value) => Put(key, KDataValues.Float(value));
+    public void PutDouble(string key, double value) => Put(key, KDataValues.Double(value));
     public void PutUtfString(string key, string value) => Put(key, new KDataWrapper(KDataType.UTF_STRING, Checked(value)));
     public void PutBoolArray(string key, bool[] value) => Put(key, new KDataWrapper(KDataType.BOOL_ARRAY, Checked(value)));
     public void PutByteArray(string key, ByteArray value) => Put(key, new KDataWrapper(KDataType.BYTE_ARRAY, Checked(value)));

@@ -1,21 +1,52 @@
 namespace BryGame.Net.Data;
 
-/// <summary>One typed value of a container: its <see cref="KDataType"/> code and the value (none for NULL).</summary>
+/// <summary>
+/// One typed value of a container: its <see cref="KDataType"/> code and the value (none for NULL). Numbers and
+/// bools made by the containers themselves are held unboxed and boxed only when <see cref="Data"/> is asked for.
+/// </summary>
 public sealed class KDataWrapper
 {
+    private readonly long _bits;
+    private object? _data;
+
     public KDataWrapper(int type, object? data)
     {
         Type = type;
-        Data = data;
+        _data = data;
     }
 
     public KDataWrapper(KDataType type, object? data) : this((int)type, data)
     {
     }
 
+    /// <summary>A BOOL to DOUBLE value given as its raw bits (floats as their IEEE 754 bits).</summary>
+    internal KDataWrapper(KDataType type, long bits)
+    {
+        Type = (int)type;
+        _bits = bits;
+        HasBits = true;
+    }
+
     public int Type { get; }
 
-    public object? Data { get; }
+    public object? Data => _data ??= HasBits ? Box() : null;
+
+    /// <summary>True when the value is held as raw bits rather than as an object.</summary>
+    internal bool HasBits { get; }
+
+    internal long Bits => _bits;
 
     public override string ToString() => KDataTypeNames.Of(Type) + ": " + (Data ?? "null");
+
+    private object? Box() => (KDataType)Type switch
+    {
+        KDataType.BOOL => _bits != 0,
+        KDataType.BYTE => (byte)_bits,
+        KDataType.SHORT => (short)_bits,
+        KDataType.INT => (int)_bits,
+        KDataType.LONG => _bits,
+        KDataType.FLOAT => BitConverter.Int32BitsToSingle((int)_bits),
+        KDataType.DOUBLE => BitConverter.Int64BitsToDouble(_bits),
+        _ => null,
+    };
 }

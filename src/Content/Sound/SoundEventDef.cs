@@ -6,7 +6,7 @@ namespace BryGame.Content.Sound;
 /// One random sound event: its clips under "Sounds/", the side it plays on, its loop mode, base volume,
 /// jitter, and optional gates (a time-and-count limit, a fade).
 /// </summary>
-public sealed record SoundEventSpec(string Name, string[] Clips)
+public sealed record SoundEventDef(string Name, string[] Clips)
 {
     public bool IsSfx { get; init; } = true;
     public KAudioEffectRandom.LoopMode Mode { get; init; } = KAudioEffectRandom.LoopMode.Default;

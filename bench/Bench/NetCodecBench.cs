@@ -1,0 +1,65 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BryGame.Net.Data;
+using MessagePack;
+
+namespace Bench;
+
+/// <summary>
+/// Encode and decode of one game command: the typed container's binary form beside MessagePack's map format, as
+/// a string-keyed class (the baseline) and as an untyped map. Decoding reads every field back.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class NetCodecBench
+{
+    private KDataObject _container = null!;
+    private MoveCommand _typed = null!;
+    private Dictionary<string, object> _map = null!;
+    private byte[] _containerBytes = null!;
+    private byte[] _typedBytes = null!;
+    private byte[] _mapBytes = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _container = NetCommandSample.Container();
+        _typed = NetCommandSample.Typed();
+        _map = NetCommandSample.Map();
+        _containerBytes = _container.ToBinary().Bytes;
+        _typedBytes = MessagePackSerializer.Serialize(_typed);
+        _mapBytes = MessagePackSerializer.Serialize(_map);
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Encode")]
+    public byte[] Encode_MessagePack_Class() => MessagePackSerializer.Serialize(_typed);
+
+    [Benchmark, BenchmarkCategory("Encode")]
+    public byte[] Encode_MessagePack_Map() => MessagePackSerializer.Serialize(_map);
+
+    [Benchmark, BenchmarkCategory("Encode")]
+    public byte[] Encode_KDataObject() => _container.ToBinary().Bytes;
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Decode")]
+    public double Decode_MessagePack_Class()
+    {
+        MoveCommand c = MessagePackSerializer.Deserialize<MoveCommand>(_typedBytes);
+        return c.st + c.c + c.ID + c.M + c.P[0];
+    }
+
+    [Benchmark, BenchmarkCategory("Decode")]
+    public double Decode_MessagePack_Map()
+    {
+        var map = MessagePackSerializer.Deserialize<Dictionary<string, object>>(_mapBytes);
+        return (double)map["st"] + Convert.ToInt16(map["c"]) + Convert.ToInt32(map["ID"]) + Convert.ToInt32(map["M"]) + Convert.ToSingle(((object[])map["P"])[0]);
+    }
+
+    [Benchmark, BenchmarkCategory("Decode")]
+    public double Decode_KDataObject()
+    {
+        KDataObject c = KDataObject.NewFromBinaryData(new ByteArray(_containerBytes));
+        return c.GetDouble("st") + c.GetShort("c") + c.GetInt("ID") + c.GetInt("M") + c.GetFloatArray("P")![0];
+    }
+}
