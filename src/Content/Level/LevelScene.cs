@@ -36,6 +36,7 @@ public static class LevelScene
         var map = new SceneObject("Map_Prefab");
         var earth = Shapes.Lit(layout.Earth);
         var grass = Shapes.Lit(new Color(layout.Earth.R * 0.6f + 0.1f, layout.Earth.G * 0.8f + 0.25f, layout.Earth.B * 0.5f));
+        var data = new SceneObject("Map_Data");
         for (int i = 0; i < layout.Ground.Length; i++)
         {
             var (from, to) = layout.Ground[i];
@@ -76,7 +77,6 @@ public static class LevelScene
         Wall(map, "obs_right", layout.RightEnd);
         Backdrop(map, layout);
 
-        var data = new SceneObject("Map_Data");
         var doors = new SceneObject("doors", data);
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
