@@ -37,14 +37,11 @@ public static class LevelScene
         var earth = Shapes.Lit(layout.Earth);
         var grass = Shapes.Lit(new Color(layout.Earth.R * 0.6f + 0.1f, layout.Earth.G * 0.8f + 0.25f, layout.Earth.B * 0.5f));
         var data = new SceneObject("Map_Data");
-        var places = new SceneObject("places", data);
-        int grd = 0;
-        foreach (var (from, to) in layout.Ground)
+        for (int i = 0; i < layout.Ground.Length; i++)
         {
+            var (from, to) = layout.Ground[i];
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            string name = "grd_" + (++grd).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-            var g = Shapes.Node(map, name, new Vector3(cx, -GroundDepth / 2f, 0f));
-            Ranges(places, name, cx, 0f, w);
+            var g = Shapes.Node(map, Monsters.MonsterMap.GroundName(i), new Vector3(cx, -GroundDepth / 2f, 0f));
             g.Layer = PhysicLayer.GROUND_LAYER;
             Shapes.BoxCollider(g, Vector3.Zero, new Vector3(w, GroundDepth, GroundDepth));
             // a grass top over the earth, stacked without shared faces
@@ -52,13 +49,11 @@ public static class LevelScene
             Shapes.Part(map, "earth", Shapes.Box, earth, new Vector3(cx, -0.4f - (GroundDepth - 0.4f) / 2f, 0f), new Vector3(w, GroundDepth - 0.4f, GroundDepth));
         }
         var stone = Shapes.Lit(new Color(0.55f, 0.52f, 0.5f));
-        int stepNo = 0;
-        foreach (var (from, to, top) in layout.Steps)
+        for (int i = 0; i < layout.Steps.Length; i++)
         {
+            var (from, to, top) = layout.Steps[i];
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            string name = "step_" + (++stepNo).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-            var s = Shapes.Part(map, name, Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
-            Ranges(places, name, cx, top, w);
+            var s = Shapes.Part(map, Monsters.MonsterMap.StepName(i), Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
             s.Layer = PhysicLayer.STEP_LAYER;
             Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
         }
@@ -85,22 +80,11 @@ public static class LevelScene
         var doors = new SceneObject("doors", data);
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
+        Monsters.MonsterMap.Build(layout, data);
 
         new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music;
         EffectManager();
         HudBuilder.Build();
-    }
-
-    /// <summary>The places where monsters of each kind may stand on a ground span or step: its width, on the monster range layer.</summary>
-    private static void Ranges(SceneObject places, string step, float cx, float top, float width)
-    {
-        var holder = new SceneObject(step, places);
-        foreach (string kind in BryGame.Monsters.BryMonsterTrigger.KINDWORDS)
-        {
-            var r = new SceneObject(kind, holder) { Layer = PhysicLayer.MONSTERRANGE_LAYER };
-            r.Transform.Position = new Vector3(cx, top + 1f, 0f);
-            Shapes.BoxCollider(r, Vector3.Zero, new Vector3(MathF.Max(0.5f, width - 2f), 2f, 2f), trigger: true);
-        }
     }
 
     private static void Wall(SceneObject map, string name, float x)
