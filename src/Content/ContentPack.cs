@@ -14,5 +14,6 @@ public static class ContentPack
         Sound.SoundContent.Register();
         UiTest.UiTestScene.Register();
         Level.LevelContent.Register();
+        Monsters.MonsterContent.Register();
     }
 }

@@ -42,10 +42,6 @@ public static class LevelContent
         LevelTemplates.Register();
         foreach (var layout in new[] { Scene1, Scene2, Scene3 })
             Scenes.Register(layout.Scene, () => LevelScene.Build(layout));
-        Scenes.Register(RewardScene, () =>
-        {
-            LevelScene.Build(Reward);
-            RewardChest.Build();
-        });
+        Scenes.Register(RewardScene, () => LevelScene.Build(Reward));
     }
 }

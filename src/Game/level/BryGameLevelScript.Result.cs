@@ -32,11 +32,21 @@ public sealed partial class BryGameLevelScript
 
     public void CloseReviveDialog() => Hide(m_PopDialog);
 
-    /// <summary>The reward chest's upgrade offer (reward scene).</summary>
+    /// <summary>
+    /// The reward chest's upgrade offer (reward scene). It opens only for a chest that can still rise a grade, so
+    /// the crystal is never paid for nothing.
+    /// </summary>
     public void ShowUpdateBoxDialog()
     {
+        if (!CanUpgradeChest()) return;
         m_bUpdateDialog = true;
         Show(m_PopDialog);
+    }
+
+    private bool CanUpgradeChest()
+    {
+        string? type = m_GameLevel?.m_RefreshTrigger?.m_BigBox?.m_strType;
+        return type is "box_01" or "box_02";
     }
 
     public void ShowMissionResult(bool success)
