@@ -13,6 +13,7 @@ public static class ContentPack
         Boot.BootScene.Register();
         Sound.SoundContent.Register();
         UiTest.UiTestScene.Register();
+        Screens.ScreensContent.Register();
         Level.LevelContent.Register();
         Monsters.MonsterContent.Register();
     }

@@ -92,8 +92,41 @@ public static partial class Frames
             using var line = Vertical(C(0xC0F2C24A), C(0x408A5A12), 0, h);
             c.DrawRoundRect(new SKRect(0, 0, w, h), 2, 2, line);
         });
+        for (int i = 1; i <= 25; i++) yield return ItemIcon(i);
         yield return F("Tab_Normal", 90, 28, (c, w, h) => Box(c, w, h, C(0xFF3A4E78), C(0xFF1E2A48), C(0xFF8A96B0), 8, 1, 2));
         yield return F("Tab_Select", 90, 28, (c, w, h) => Box(c, w, h, C(0xFFF2C24A), C(0xFFB07A1A), SKColors.White, 8, 1, 2));
+    }
+
+    /// <summary>The bag's item pictures "item_001" .. "item_025", one look per kind of item.</summary>
+    private static AtlasFrame ItemIcon(int i)
+    {
+        string name = "item_" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+        int grade = (i - 1) % 3;
+        return F(name, 48, 48, (c, w, h) =>
+        {
+            var plate = C(0xFF405070);
+            Box(c, w, h, plate, Darker(Darker(plate)), Gold, 8, 1, 2);
+            float s = w;
+            switch ((i - 1) / 3)
+            {
+                case 0: Potion(C(0xFFE84050))(c, s); break;
+                case 1: Sword(c, s); break;
+                case 2: Shield(c, s); break;
+                case 3: Shape(c, Star(s / 2, s / 2, s * 0.3f, s * 0.13f), C(0xFFC080FF), Ink, 1.5f); break;
+                case 4: for (int k = 0; k <= grade; k++) Disc(c, s * (0.34f + k * 0.16f), s * (0.6f - k * 0.1f), s * 0.16f, C(0xFFFFF0A0), C(0xFFE0A020), GoldDark, 1.5f); break;
+                case 5: for (int k = 0; k <= grade; k++) Shape(c, Polygon(s * (0.36f + k * 0.14f), s * 0.22f, s * (0.48f + k * 0.14f), s * 0.44f, s * (0.36f + k * 0.14f), s * 0.78f, s * (0.24f + k * 0.14f), s * 0.44f), C(0xFF60D8FF), C(0xFF1A4C8C), 1.5f); break;
+                case 6:
+                    if (i == 19) Shape(c, Polygon(s * 0.3f, s * 0.8f, s * 0.36f, s * 0.4f, s * 0.6f, s * 0.16f, s * 0.7f, s * 0.22f, s * 0.56f, s * 0.5f), C(0xFFFF9040), C(0xFF803010), 1.5f);
+                    else Potion(C(0xFF4080F0))(c, s);
+                    break;
+                default:
+                    if (i <= 22) Potion(C(0xFF4080F0))(c, s);
+                    else for (int k = 0; k <= (i - 23); k++) Disc(c, s * (0.34f + k * 0.16f), s * (0.6f - k * 0.1f), s * 0.14f, C(0xFFFFF0A0), C(0xFFE0A020), GoldDark, 1.2f);
+                    break;
+            }
+            if (i <= 12 || (i >= 20 && i <= 22))
+                for (int k = 0; k <= grade; k++) Disc(c, s * 0.8f, s * (0.8f - k * 0.14f), s * 0.06f, SKColors.White, Gold, GoldDark, 1);
+        });
     }
 
     private static void Gear(SKCanvas c, float s)

@@ -11,14 +11,14 @@ public static class MapLayout
 {
     public static readonly Vector2[] MainTasks =
     {
-        new(-190f, -112f), new(-128f, -100f), new(-80f, -58f), new(-148f, 22f),
+        new(-150f, -92f), new(-88f, -118f), new(-62f, -58f), new(-148f, 22f),
         new(-86f, 78f), new(40f, -22f), new(108f, -88f), new(150f, 68f),
     };
 
     /// <summary>Position p = 4·area + slot, areas 0 meadow, 1 forest, 2 desert, 3 volcano.</summary>
     public static readonly Vector2[] SubTasks =
     {
-        new(-212f, -70f), new(-150f, -138f), new(-44f, -126f), new(-28f, -86f),
+        new(-206f, -50f), new(-144f, -140f), new(-28f, -124f), new(-14f, -82f),
         new(-182f, 104f), new(-40f, 118f), new(-196f, 58f), new(-58f, 30f),
         new(20f, -100f), new(170f, -12f), new(96f, 14f), new(160f, -124f),
         new(40f, 118f), new(30f, 58f), new(100f, 104f), new(196f, 98f),

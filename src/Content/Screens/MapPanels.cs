@@ -49,8 +49,6 @@ public static class MapPanels
         ScreenKit.Sprite(panel, "TimeBoard", "Panel_Dark", 62f, -8f, 0.5f, 1f, 1.3f);
         ui.m_TimeText = ScreenKit.Label(panel, "TimeText", "", 62f, -8f, -1f, ScreenFonts.Bold);
         ui.m_LevelText = ScreenKit.Label(panel, "LevelText", "", 0f, -40f, -1f, color: ScreenKit.Dim);
-        for (int i = 0; i < 5; i++)
-            ui.m_difficultyIcon.Add(ScreenKit.Sprite(panel, "Difficulty" + i, "Star_05", -36f + i * 18f, -58f, -1f, 0.7f, 0.7f));
         ScreenButtons.Text(panel, "Panel-StartButton", "START", 52f, -86f, "Button", 110f, 34f);
         ScreenButtons.Text(panel, "Panel-BackButton", "BACK", -60f, -86f, "Button_Blue", 90f, 30f);
         ScreenButtons.Close(panel, "Panel-CloseButton", 142f, 94f);
@@ -150,7 +148,7 @@ public static class MapPanels
         var entry = ScreenKit.Node(o, "TestPrefab");
         ScreenKit.Container(entry);
         var level = entry.Add<TestLevel>();
-        level.m_Icon = ScreenButtons.Text(entry, "Button-Test-Level", "", 0f, 0f, "Button_Blue", 110f, 28f);
+        level.m_Icon = ScreenButtons.Text(entry, "Button-Test-Level", "", 0f, 0f, "Button_Blue", 110f, 28f, labelViews: true);
         entry.SetActive(false);
         ui.m_testPrefab = entry;
         ui.m_TestPopPanel = test;

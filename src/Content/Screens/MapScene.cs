@@ -30,6 +30,7 @@ public static class MapScene
         for (int i = 0; i + 1 < MapLayout.MainTasks.Length; i++)
             ui.m_LineObjs.Add(Line(paths, "Line" + (i + 1), MapLayout.MainTasks[i], MapLayout.MainTasks[i + 1]));
         var tasks = ScreenKit.Node(controls, "Tasks", 0f, 0f, 5f);
+        ScreenKit.Container(tasks);
         for (int i = 0; i < MapLayout.MainTasks.Length; i++)
             ui.m_TaskObjs.Add(TaskButton(tasks, "MainTask" + (i + 1) + "Btn", MapLayout.MainTasks[i], 1.1f));
         for (int p = 0; p < MapLayout.SubTasks.Length; p++)
@@ -53,6 +54,7 @@ public static class MapScene
     private static void Bars(SceneObject controls, MapUI ui)
     {
         var top = ScreenKit.Node(controls, "TopBar", 0f, 146f, -4f);
+        ScreenKit.Container(top);
         ScreenKit.Tint(top, "Band", new Color(0.05f, 0.06f, 0.12f, 0.6f), 480f, 28f, 0f, 0f, 1f);
         ScreenKit.Label(top, "Title", "WORLD MAP", 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold);
         ScreenButtons.Icon(top, "BackBtn", "Icon_Back", -222f, -4f, scale: 0.8f);
@@ -64,11 +66,12 @@ public static class MapScene
         ScreenButtons.Icon(top, "OptionBtn", "Icon_Option", 222f, -4f, scale: 0.8f);
 
         var bottom = ScreenKit.Node(controls, "BottomBar", 0f, 0f, -4f);
-        var shop = ScreenButtons.Icon(bottom, "ShopBtn", "Icon_Shop", 206f, -126f, "SHOP", 1.2f);
+        ScreenKit.Container(bottom);
+        var shop = ScreenButtons.Icon(bottom, "ShopBtn", "Icon_Shop", 204f, -110f, "SHOP", 1.2f);
         shop.Owner.Add<CommonModule_CommonAnimation>();
         ui.m_shopButton = shop;
-        ui.m_MultiBtn = ScreenButtons.Icon(bottom, "NetConnectBtn", "Icon_Online", -210f, -128f, "ONLINE", 0.9f);
-        ui.m_SingleBtn = ScreenButtons.Icon(bottom, "SingleBtn", "Icon_Single", -210f, -128f, "SINGLE", 0.9f);
+        ui.m_MultiBtn = ScreenButtons.Icon(bottom, "NetConnectBtn", "Icon_Online", -212f, -116f, "ONLINE", 0.9f);
+        ui.m_SingleBtn = ScreenButtons.Icon(bottom, "SingleBtn", "Icon_Single", -212f, -116f, "SINGLE", 0.9f);
         ui.m_SingleBtn.Owner.SetActive(false);
     }
 

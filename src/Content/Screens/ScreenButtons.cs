@@ -7,9 +7,9 @@ namespace BryGame.Content.Screens;
 /// <summary>The screens' buttons: framed text buttons, round icon buttons, toggles and invisible tap areas.</summary>
 public static class ScreenButtons
 {
-    /// <summary>A button with a caption over the three views of a style ("Button", "Button_Blue", "Button_Red").</summary>
+    /// <summary>A button with a caption over the three views of a style ("Button", "Button_Blue", "Button_Red"); with label views the caption is one label per view.</summary>
     public static KUIButtonClick Text(SceneObject parent, string name, string caption, float x, float y, string style = "Button",
-        float w = 120f, float h = 40f, float z = -1f)
+        float w = 120f, float h = 40f, float z = -1f, bool labelViews = false)
     {
         var o = ScreenKit.Node(parent, name, x, y, z);
         var button = o.Add<KUIButtonClick>();
@@ -18,9 +18,14 @@ public static class ScreenButtons
         button.m_NormalObj = ScreenKit.Sprite(o, "Normal", style + "_Normal", 0f, 0f, 0f, sx, sy).Owner;
         button.m_PressObj = ScreenKit.Sprite(o, "Press", style + "_Press", 0f, 0f, 0f, sx, sy).Owner;
         button.m_DisableObj = ScreenKit.Sprite(o, "Disable", style + "_Disable", 0f, 0f, 0f, sx, sy).Owner;
-        var label = ScreenKit.Label(o, "Label", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
-        button.m_NormalLabelObj = label.Owner;
-        button.m_PressLabelObj = label.Owner;
+        if (!labelViews)
+        {
+            ScreenKit.Label(o, "Label", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
+            return button;
+        }
+        // a caption that game code sets goes on the normal and the pressed view alike
+        button.m_NormalLabelObj = ScreenKit.Label(o, "NormalLabel", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream).Owner;
+        button.m_PressLabelObj = ScreenKit.Label(o, "PressLabel", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold).Owner;
         return button;
     }
 

@@ -17,11 +17,8 @@ public static class ScreenPanels
         block.size = new System.Numerics.Vector2(480f, 320f);
         ScreenKit.Tint(o, "Dim", new Color(0f, 0f, 0f, 0.55f), 480f, 320f, 0f, 0f, 2f);
         ScreenKit.Sprite(o, "Board", "Panel_Big", 0f, 0f, 1f, w / 280f, h / 180f);
-        if (title.Length > 0)
-        {
-            ScreenKit.Sprite(o, "Ribbon", "Panel_Title", 0f, h / 2f - 4f, 0.5f, 1.3f, 1f);
-            ScreenKit.Label(o, "Title", title, 0f, h / 2f - 4f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
-        }
+        ScreenKit.Sprite(o, "Ribbon", "Panel_Title", 0f, h / 2f - 4f, 0.5f, 1.3f, 1f);
+        ScreenKit.Label(o, "Title", title, 0f, h / 2f - 4f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
         var panel = o.Add<T>();
         o.SetActive(false);
         return panel;
