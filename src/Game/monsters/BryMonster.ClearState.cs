@@ -45,7 +45,7 @@ public partial class BryMonster
                 if (m_fStartDownTime > 1f)
                 {
                     m_Status = Status.kDowning;
-                    var shader = Shader.Find(FADESHADER);
+                    var shader = Assets.Load<Shader>(FADESHADER);
                     if (shader != null)
                     {
                         m_MeshController?.SetShader(shader);
