@@ -76,6 +76,9 @@ public static class HudAtlas
         c.Frame("hud_blood", 190, 14, (u, v) => Shade(new Color(0.9f, 0.15f, 0.15f), v));
         c.Frame("hud_magic", 167, 12, (u, v) => Shade(new Color(0.2f, 0.45f, 0.95f), v));
         c.Frame("panel", 64, 64, (u, v) => Rounded(u, v, 0.15f, new Color(0.1f, 0.1f, 0.16f, 0.85f), new Color(0.9f, 0.8f, 0.4f, 1f)));
+        c.Frame("btn_panel", 120, 44, (u, v) => Rounded(u, v, 0.25f, new Color(0.25f, 0.45f, 0.3f, 0.95f), new Color(0.95f, 0.85f, 0.45f, 1f)));
+        c.Frame("btn_panel_press", 120, 44, (u, v) => Rounded(u, v, 0.25f, new Color(0.15f, 0.3f, 0.2f, 0.95f), new Color(0.95f, 0.85f, 0.45f, 1f)));
+        c.Frame("board", 64, 64, (u, v) => Rounded(u, v, 0.12f, new Color(0.08f, 0.1f, 0.16f, 0.96f), new Color(0.9f, 0.8f, 0.4f, 1f)));
         c.Frame("mask", 2, 2, (_, _) => new Color(0f, 0f, 0f, 0.55f));
         c.Frame("fade", 2, 2, (_, _) => Color.White);
 

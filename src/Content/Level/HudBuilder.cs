@@ -195,12 +195,15 @@ public static class HudBuilder
     private static SceneObject Panel(SceneObject parent, string name, KUIFont font, string title, params (string button, string text, float x)[] buttons)
     {
         var panel = Node(parent, name, 0f, 0f, -5f);
-        Sprite(panel, "Board", "panel", 0f, 0f, scale: new Vector3(4.2f, 2.6f, 1f));
-        Label(panel, "Title", font, title, -60f, 40f, 1f);
+        Sprite(panel, "Board", "board", 0f, 0f, scale: new Vector3(5f, 3f, 1f));
+        var head = Label(panel, "Title", font, title, 0f, 34f, 1.8f);
+        head.pivot = KUILabel.KUIPivot.Center;
         foreach (var (button, text, x) in buttons)
         {
-            var b = Button<KUIButtonClick>(panel, button, "btn_jump", x, -25f, 36f, 0.8f);
-            Label(b.Owner, "Text", font, text, -22f, -24f, 0.9f);
+            var b = Button<KUIButtonClick>(panel, button, "btn_panel", x, -28f, 56f);
+            b.size = new Vector2(60f, 22f);
+            var l = Label(b.Owner, "Text", font, text, 0f, 0f, 1.1f);
+            l.pivot = KUILabel.KUIPivot.Center;
         }
         return panel;
     }

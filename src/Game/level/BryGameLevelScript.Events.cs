@@ -12,7 +12,14 @@ public sealed partial class BryGameLevelScript
     {
         var level = m_GameLevel;
         if (level == null || level.m_Status is not (BryGameLevel.Status.kGame or BryGameLevel.Status.kOverWin)) return;
-        var hero = level.m_Player;
+        if (m_GameState.m_bNewHandMode) HelpHandleEvent(control, eventType, wparam, lparam, data);
+        else MainTable(control, eventType);
+    }
+
+    /// <summary>The main table: the first row whose control name and event id match.</summary>
+    private void MainTable(KUIControl control, int eventType)
+    {
+        var hero = m_GameLevel?.m_Player;
         string name = control.Owner.Name;
         switch (name)
         {
@@ -114,6 +121,34 @@ public sealed partial class BryGameLevelScript
                 Hide(m_EndPopPanel);
                 m_GameState.m_strStartScene = "mapui";
                 FadeOut("load");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The new-hand table: the hero's own controls and the pause panel; every other control is ignored and no
+    /// move state is sent.
+    /// </summary>
+    public void HelpHandleEvent(KUIControl control, int eventType, float wparam, float lparam, object? data)
+    {
+        switch (control.Owner.Name)
+        {
+            case "DefenseBtn":
+            case "JumpBtn":
+            case "FightBtn":
+            case "LeftBtn":
+            case "RightBtn":
+            case "Button-Pause-Resume":
+            case "Pause-Button-MusicOff":
+            case "Pause-Button-MusicOn":
+            case "Pause-Button-SoundOff":
+            case "Pause-Button-SoundOn":
+                MainTable(control, eventType);
+                break;
+            case "PauseBtn":
+                if (eventType != 3) break;
+                MainTable(control, eventType);
+                m_PausePopPanel?.FindChild("Button-Pause-Map")?.SetActiveWithDescendants(false);
                 break;
         }
     }

@@ -79,6 +79,24 @@ public sealed class LevelRulesTests : IDisposable
     }
 
     [Fact]
+    public void In_new_hand_mode_pause_hides_the_map_button_and_other_panel_buttons_are_ignored()
+    {
+        Settle();
+        var s = _rig.Script;
+        s.m_GameState.m_bNewHandMode = true;
+        var map = s.m_PausePopPanel!.FindChild("Button-Pause-Map")!;
+        s.HandleEvent(map.Get<KUIControl>()!, 3, 0f, 0f, null);
+        Assert.False(s.m_isConfirmState);
+        _rig.Tap(Key.P);
+        Assert.Equal(BryGameLevelScript.Status.kPause, s.m_Status);
+        Assert.False(map.ActiveSelf);
+        _rig.Script.HandleEvent(s.m_PausePopPanel.FindChild("Button-Pause-Resume")!.Get<KUIControl>()!, 3, 0f, 0f, null);
+        Assert.Equal(BryGameLevelScript.Status.kGame, s.m_Status);
+        _rig.Hold(Key.J, 1);
+        Assert.True(_rig.Hero.IsInState(_rig.Hero.FIRESTATE));
+    }
+
+    [Fact]
     public void Five_quick_presses_queue_the_first_two_steps_only()
     {
         Settle();
