@@ -25,6 +25,21 @@ public sealed class MonsterLevel : IDisposable
         World.Current.LoadSceneNow(scene ?? State.m_strStartScene!);
     }
 
+    /// <summary>The first scene with one monster of the rank alone on its first ground span, no boxes, and play started.</summary>
+    public static MonsterLevel Single(string rank)
+    {
+        var l = new MonsterLevel(prepare: gs =>
+        {
+            var t = gs.m_TaskCfg!;
+            t.SetArray2("scene01_01_01", "grd_01", new List<List<string>> { new() { rank + "-x", "1", "1", "0", "-", "99", "1" } });
+            t.SetArray2("scene01_01_01", "grd_02", new List<List<string>>());
+            t.SetArray2("scene01_01_01", "step_01", new List<List<string>>());
+            t.SetSingle("scene01_01_01", "treasure", "0");
+        });
+        l.Rig.StartPlay();
+        return l;
+    }
+
     public BryGameState State { get; }
     public BryGameLevel Level => Rig.Level;
     public BryMonsterTrigger Spawner => Level.m_RefreshTrigger!;
