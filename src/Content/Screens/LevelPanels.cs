@@ -1,5 +1,5 @@
 using System.Numerics;
-using BryGame.Content.UiTest;
+using BryGame.Content.UiArt;
 using BryGame.Level;
 using BryGame.Screens;
 using BryGame.UI;

@@ -1,4 +1,4 @@
-using BryGame.Content.UiTest;
+using BryGame.Content.UiArt;
 using BryGame.UI;
 using Engine;
 

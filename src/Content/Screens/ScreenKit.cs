@@ -1,5 +1,5 @@
 using System.Numerics;
-using BryGame.Content.UiTest;
+using BryGame.Content.UiArt;
 using BryGame.UI;
 using Engine;
 

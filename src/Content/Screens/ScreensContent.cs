@@ -1,4 +1,3 @@
-using BryGame.Content.UiTest;
 using Engine;
 
 namespace BryGame.Content.Screens;
@@ -8,7 +7,6 @@ public static class ScreensContent
 {
     public static void Register()
     {
-        UiAssets.Register();
         Scenes.Register(TitleScene.Name, TitleScene.Build);
         Scenes.Register(MapScene.Name, MapScene.Build);
         Scenes.Register(LoadScene.Name, LoadScene.Build);
