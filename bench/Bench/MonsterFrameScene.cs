@@ -1,5 +1,4 @@
 using System.Globalization;
-using BryGame.Content;
 using BryGame.Core;
 using BryGame.Level;
 using BryGame.Monsters;
@@ -33,13 +32,8 @@ public static class MonsterFrameScene
 
     public static void Build(bool fight)
     {
-        World.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "brygame-monster-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(data);
-        DataPaths.PersistentDataPath = data;
-        Settings.Set(BryGameApp.SaveKeySetting, "BenchKey0123456789");
-        Log.ToConsole = false;
-        ContentPack.RegisterAll();
+        // the level bench's world and content, then the task's table and the scene again
+        LevelFrameScene.Build();
         Input.Device = Device;
         var gs = BryGameApp.GetInstance().m_GameState;
         s_State = gs;
