@@ -1,5 +1,6 @@
 using System.Numerics;
 using BryGame.Content.Hero;
+using BryGame.Content.UiArt;
 using BryGame.Core;
 using BryGame.Hero;
 using BryGame.Level;
@@ -16,6 +17,9 @@ namespace BryGame.Content.Level;
 public static class LevelTemplates
 {
     public const string DoorPrefix = "Quarnel/Level/EffectDoor";
+
+    // world units per design unit of the floating texts: their capitals stand about a third of a unit tall
+    private const float WorldTextScale = 0.028f;
 
     public static readonly Color[] DoorColors =
     {
@@ -139,16 +143,14 @@ public static class LevelTemplates
         o.FindChild("Caption")!.Get<KUILabel>()!.text = text;
     }
 
-    /// <summary>A world-space label in the HUD's pixel font, 1/40 of a unit per design unit.</summary>
+    /// <summary>A world-space label in the UI's bold font, 1/40 of a unit per design unit.</summary>
     private static KUILabel Label(SceneObject parent, string name, Color color)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
+        o.Transform.LocalScale = new Vector3(WorldTextScale, WorldTextScale, WorldTextScale);
         HudBuilder.Drawable(o);
         o.Add<KUIDrawSprite>();
-        var font = o.Add<KUIFont>();
-        font.fontTxt = new TextResource("hud", HudAtlas.FontText);
-        font.material = HudAtlas.Material;
+        var font = UiAssets.AddFont(o, "TextBoldHD");
         var label = o.Add<KUILabel>();
         label.font = font;
         label.fontHD = font;
