@@ -4,23 +4,19 @@ using Engine;
 namespace BryGame.Hero;
 
 /// <summary>The ground-wave pose: the clip once, sending a wave along the ground the way the hero faces.</summary>
-public sealed class BryWarriorSkill02State : ISkillState
+public sealed class BryWarriorSkill02State : BryWarriorSkillPose
 {
     public const string CLIP = "OneHand_Skill02";
     public const string WAVE_RIGHT = "Quarnel/Effect/chop_right";
     public const string WAVE_LEFT = "Quarnel/Effect/chop_left";
 
-    public BryPlayer m_Player;
-    public float m_fAnimationLength;
-    public float m_fTime;
+    public BryWarriorSkill02State(BryPlayer player) : base(player) { }
 
-    public BryWarriorSkill02State(BryPlayer player) => m_Player = player;
+    protected override string Clip => CLIP;
 
     public override void Enter()
     {
-        m_Player.CrossAnimation(CLIP, WrapMode.ClampForever, 0.15f, 0);
-        m_fTime = 0f;
-        m_fAnimationLength = m_Player.AnimationLength(CLIP);
+        base.Enter();
         SendWave();
     }
 
@@ -53,13 +49,4 @@ public sealed class BryWarriorSkill02State : ISkillState
         chop.m_Direction = direction;
         chop.Eject(m_Player);
     }
-
-    public override bool Loop(float deltaTime)
-    {
-        m_fTime += deltaTime;
-        if (m_fTime > m_fAnimationLength) m_Player.SetState(m_Player.IDLESTATE);
-        return false;
-    }
-
-    public override float AnimationLength() => m_Player.AnimationLength(CLIP);
 }
