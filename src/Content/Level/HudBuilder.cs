@@ -22,6 +22,7 @@ public static class HudBuilder
         var controls = new SceneObject(KUI.ControlsName, root);
         var texture = new SceneObject(KUI.TextureName, root);
         texture.Add<KUITextureManager>().m_materialPath = HudAtlas.MaterialPath;
+        Screens.LevelPanels.AddAtlas(root);
         var font = Font(root);
 
         var s = root.Add<BryGameLevelScript>();
@@ -96,14 +97,7 @@ public static class HudBuilder
         s.m_maskImage = Sprite(controls, "Mask", "mask", 0f, 0f, z: 2f, scale: new Vector3(480f, 320f, 1f));
 
         // panels
-        s.m_PausePopPanel = Panel(controls, "PausePopPanel", font, "PAUSE", ("Button-Pause-Resume", "RESUME", -40f), ("Button-Pause-Map", "MAP", 40f));
-        s.m_ConfirmPopPanel = Panel(controls, "ConfirmPopPanel", font, "", ("Button-Confirm-Yes", "YES", -40f), ("Button-Confirm-No", "NO", 40f));
-        s.m_ConfirmText = s.m_ConfirmPopPanel.FindChild("Title")?.Get<KUILabel>();
-        s.m_PopDialog = Panel(controls, "PopDialog", font, "REVIVE?", ("Panel-Button-Yes", "YES", -40f), ("Panel-Button-No", "NO", 40f));
-        s.m_WarningPanel = Panel(controls, "WarningPanel", font, "NOT ENOUGH", ("Button-Warning-No", "OK", 0f));
-        s.m_EndPopPanel = Panel(controls, "EndPopPanel", font, "WELL DONE", ("Button-End-Map", "MAP", 0f));
-        s.m_BagPopPanel = Node(controls, "BagPopPanel", 0f, 0f);
-        s.m_IAPPanel = Node(controls, "GameIAPPanel", 0f, 0f);
+        Screens.LevelPanels.Build(s, controls);
 
         // the fade scales itself to its size, so its sprite is a frame of one design unit on the same object
         var fadeObj = Node(controls, "Fade", 0f, 0f, -20f);

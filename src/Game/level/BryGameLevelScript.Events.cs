@@ -53,9 +53,11 @@ public sealed partial class BryGameLevelScript
                 break;
             case "PauseBtn":
                 if (eventType != 3) break;
+                BryGame.Screens.LumoraEasy.ShowNow();
                 ClickSound();
                 Clock.TimeScale = 0f;
                 Show(m_PausePopPanel);
+                FillPausePanel();
                 m_Status = Status.kPause;
                 break;
             case "Button-Pause-Resume":
@@ -128,6 +130,9 @@ public sealed partial class BryGameLevelScript
                 Hide(m_EndPopPanel);
                 m_GameState.m_strStartScene = "mapui";
                 FadeOut("load");
+                break;
+            default:
+                HandlePanelEvent(control, eventType);
                 break;
         }
     }

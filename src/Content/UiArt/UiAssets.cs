@@ -1,7 +1,7 @@
 using BryGame.UI;
 using Engine;
 
-namespace BryGame.Content.UiTest;
+namespace BryGame.Content.UiArt;
 
 /// <summary>
 /// The generated UI art as resources: the atlas description and its two materials (standard "ui_sd", retina "ui_hd"),
