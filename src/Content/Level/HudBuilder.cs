@@ -100,14 +100,7 @@ public static class HudBuilder
         s.m_maskImage.m_color = new Color(0f, 0f, 0f, 0.55f);
 
         // panels
-        s.m_PausePopPanel = Panel(controls, "PausePopPanel", fonts, "PAUSE", ("Button-Pause-Resume", "RESUME", -44f), ("Button-Pause-Map", "MAP", 44f));
-        s.m_ConfirmPopPanel = Panel(controls, "ConfirmPopPanel", fonts, "NOTICE", ("Button-Confirm-Yes", "YES", -44f), ("Button-Confirm-No", "NO", 44f));
-        s.m_ConfirmText = s.m_ConfirmPopPanel.FindChild("Text")?.Get<KUILabel>();
-        s.m_PopDialog = Panel(controls, "PopDialog", fonts, "REVIVE?", ("Panel-Button-Yes", "YES", -44f), ("Panel-Button-No", "NO", 44f));
-        s.m_WarningPanel = Panel(controls, "WarningPanel", fonts, "NOT ENOUGH", ("Button-Warning-No", "OK", 0f));
-        s.m_EndPopPanel = Panel(controls, "EndPopPanel", fonts, "WELL DONE", ("Button-End-Map", "MAP", 0f));
-        s.m_BagPopPanel = Node(controls, "BagPopPanel", 0f, 0f);
-        s.m_IAPPanel = Node(controls, "GameIAPPanel", 0f, 0f);
+        Screens.LevelPanels.Build(s, controls);
 
         // the fade scales itself to its size, so its sprite is a frame of one design unit on the same object
         var fadeObj = Node(controls, "Fade", 0f, 0f, -20f);
@@ -191,23 +184,5 @@ public static class HudBuilder
         b.m_PressObj = Sprite(o, "Press", press, 0f, 0f).Owner;
         b.m_DisableObj = Sprite(o, "Disable", disable, 0f, 0f).Owner;
         return b;
-    }
-
-    /// <summary>A board with a title ribbon, a body text ("Text", empty) and a row of labelled buttons.</summary>
-    private static SceneObject Panel(SceneObject parent, string name, SceneObject fonts, string title, params (string button, string text, float x)[] buttons)
-    {
-        var panel = Node(parent, name, 0f, 0f, -5f);
-        Sprite(panel, "Board", "Panel_Small", 0f, 0f, z: 1f, scale: new Vector3(1.1f, 1.1f, 1f));
-        Sprite(panel, "Ribbon", "Panel_Title", 0f, 62f, z: 0.5f);
-        Label(panel, "Title", fonts, "TextBold", title, 0f, 63f, 1f, Color.White);
-        var body = Label(panel, "Text", fonts, "Text", "", 0f, 10f, 1f, Cream);
-        body.maxLineWidth = 190;
-        foreach (var (button, text, x) in buttons)
-        {
-            var b = Button<KUIButtonClick>(panel, button, "Button_Normal", "Button_Press", "Button_Disable", x, -36f, 0f, 0.68f);
-            b.size = new Vector2(120f, 40f);
-            Label(b.Owner, "Text", fonts, "TextBold", text, 0f, 0f, 1.2f, Color.White);
-        }
-        return panel;
     }
 }

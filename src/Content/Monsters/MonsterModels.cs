@@ -81,6 +81,7 @@ public static class MonsterModels
         model.Add<BryMonsterModelScript>();
         model.Add<MeshControllerScript>();
         model.Add<KAudioController>();
+        model.Add<BryModelRestore>();
         return root;
     }
 

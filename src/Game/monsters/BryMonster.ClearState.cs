@@ -34,7 +34,7 @@ public partial class BryMonster
             var m = m_Monster;
             m_MeshController = m.m_Model.Exists() ? m.m_Model.Get<MeshControllerScript>() : null;
             m_ShadowMeshController = m.m_Shadow.Exists() ? m.m_Shadow.Get<MeshControllerScript>() : null;
-            if (m.m_Shadow.Exists()) m.m_Shadow.Name += "_dead";
+            if (m.m_Shadow.Exists()) m.m_Shadow.Name = BryNameCache.DeadShadow(m.m_Shadow.Name);
         }
 
         public override bool Loop(float deltaTime)

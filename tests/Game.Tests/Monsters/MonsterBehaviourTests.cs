@@ -166,6 +166,23 @@ public sealed class MonsterBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_damage_number_goes_back_to_the_scenes_pool_when_it_has_faded_and_comes_out_again()
+    {
+        var m = Alone("low_kulou");
+        var template = _l!.Level.m_EffectMgr!.m_HurtText!;
+        m.ShowHurtText(5);
+        var text = SceneObject.FindFirst<BryHurtTextCtrl>()!.Owner;
+        _l.Rig.Tick(60);
+        Assert.True(text.Exists());
+        Assert.False(text.ActiveSelf);
+        Assert.Equal(1, _l.Spawner.m_Pool.Spare(template));
+        m.ShowHurtText(17);
+        Assert.True(text.ActiveSelf);
+        Assert.Equal("-17", text.Get<BryHurtTextCtrl>()!.m_Label!.Text);
+        Assert.Equal(0f, text.Get<BryHurtTextCtrl>()!.m_fTime);
+    }
+
+    [Fact]
     public void The_ghost_does_not_flinch_while_it_strikes_and_dies_in_a_swirl()
     {
         var y = (BryYouLing)Alone("low_youling");

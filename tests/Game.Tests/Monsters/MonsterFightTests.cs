@@ -86,12 +86,16 @@ public sealed class MonsterFightTests : IDisposable
         Assert.True(_l.Rig.TickUntil(() => _l.Spawner.m_DropList!.Count == 0, 30), "the gold was not picked up");
         Assert.Equal(gold0 + 6, rt.m_iPlayerGameGoldNum);
 
-        // death clip, a second's wait, two seconds of fading, then gone with its slot back
-        Assert.True(_l.Rig.TickUntil(() => m.IsInState(m.CLEARSTATE), 120));
-        Assert.True(_l.Rig.TickUntil(() => !_l.Monsters.Contains(m), 200));
-        Assert.Null(m.m_MonsterObj);
+        // death clip, a second's wait, two seconds of fading, then gone; its free slot brings the next skeleton
         var record = _l.Spawner.m_StepStatusMap["grd_02"].m_MonsterStatusMap["low_kulou-c"];
-        Assert.Contains(m.m_fPosZDelta, record.m_IndexList);
+        int spawned = record.m_iHaveRefreshNum;
+        Assert.True(_l.Rig.TickUntil(() => m.IsInState(m.CLEARSTATE), 120));
+        Assert.True(_l.Rig.TickUntil(() => m.CLEARSTATE.m_fAlpha <= 0f, 200));
+        Assert.True(_l.Rig.TickUntil(() => record.m_iHaveRefreshNum > spawned, 60), "the freed slot was not refilled");
+        var next = _l.Monsters.Single(x => x.m_strName == "low_kulou-c");
+        Assert.Equal(40, next.m_iCurrentHealth);
+        Assert.False(next.IsDead());
+        Assert.Equal(BryGame.Core.PhysicLayer.MONSTER_LAYER, next.m_MonsterObj!.Layer);
     }
 
     [Fact]
