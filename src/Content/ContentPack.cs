@@ -14,6 +14,7 @@ public static class ContentPack
         Sound.SoundContent.Register();
         UiArt.UiAssets.Register();
         UiTest.UiTestScene.Register();
+        Screens.ScreensContent.Register();
         Level.LevelContent.Register();
         Monsters.MonsterContent.Register();
     }

@@ -28,6 +28,7 @@ public sealed partial class BryGameLevelScript
         Clock.TimeScale = 0f;
         m_Status = Status.kPause;
         Show(m_PopDialog);
+        FillReviveDialog();
     }
 
     public void CloseReviveDialog() => Hide(m_PopDialog);
@@ -41,6 +42,7 @@ public sealed partial class BryGameLevelScript
         if (!CanUpgradeChest()) return;
         m_bUpdateDialog = true;
         Show(m_PopDialog);
+        FillUpgradeDialog(m_GameLevel?.m_RefreshTrigger?.m_BigBox?.m_strType);
     }
 
     private bool CanUpgradeChest()
@@ -106,7 +108,9 @@ public sealed partial class BryGameLevelScript
         if (_endShown || m_Status == Status.kEnd) return;
         _endShown = true;
         m_Status = Status.kEnd;
+        LumoraEasy.ShowNow();
         Show(m_EndPopPanel);
+        FillEndPanel();
         var gs = m_GameState;
         gs.m_iPlayerGoldNum += gs.m_RuntimeData.m_iPlayerGameGoldNum;
         gs.m_iL1 = 1;
