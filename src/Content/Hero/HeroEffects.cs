@@ -35,6 +35,7 @@ public static class HeroEffects
         Assets.RegisterTemplate("Quarnel/Effect/juhua", Juhua);
         Assets.RegisterTemplate("Quarnel/Effect/EffectCut", Cuts);
         Assets.RegisterTemplate("Quarnel/Effect/EffectHit", Hits);
+        HeroSkillEffects.Register();
     }
 
     /// <summary>A particle burst child that emits only on request.</summary>

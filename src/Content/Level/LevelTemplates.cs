@@ -1,5 +1,6 @@
 using System.Numerics;
 using BryGame.Content.Hero;
+using BryGame.Content.UiArt;
 using BryGame.Core;
 using BryGame.Hero;
 using BryGame.Level;
@@ -16,6 +17,9 @@ namespace BryGame.Content.Level;
 public static class LevelTemplates
 {
     public const string DoorPrefix = "Quarnel/Level/EffectDoor";
+
+    // world units per design unit of the floating texts: their capitals stand about a third of a unit tall
+    private const float WorldTextScale = 0.028f;
 
     public static readonly Color[] DoorColors =
     {
@@ -134,21 +138,21 @@ public static class LevelTemplates
     private static void HitCaption(SceneObject parent, string name, string text)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(0.9f, 0f, 0f);
-        Label(o, "Caption", new Color(1f, 0.8f, 0.3f));
-        o.FindChild("Caption")!.Get<KUILabel>()!.text = text;
+        o.Transform.LocalPosition = new Vector3(-1f, 0f, 0f); // right of the number on screen
+        // the mesh controller maps renderers by object name, so each caption has its own or only one would fade
+        Label(o, name + "Caption", new Color(1f, 0.8f, 0.3f)).text = text;
     }
 
-    /// <summary>A world-space label in the HUD's pixel font, 1/40 of a unit per design unit.</summary>
+    /// <summary>A world-space label in the UI's bold font.</summary>
     private static KUILabel Label(SceneObject parent, string name, Color color)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
+        o.Transform.LocalScale = new Vector3(WorldTextScale, WorldTextScale, WorldTextScale);
+        // the level camera looks down -z, so world +x runs to the screen's left: turned round, the text reads left to right
+        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         HudBuilder.Drawable(o);
         o.Add<KUIDrawSprite>();
-        var font = o.Add<KUIFont>();
-        font.fontTxt = new TextResource("hud", HudAtlas.FontText);
-        font.material = HudAtlas.Material;
+        var font = UiAssets.AddFont(o, "TextBoldHD");
         var label = o.Add<KUILabel>();
         label.font = font;
         label.fontHD = font;

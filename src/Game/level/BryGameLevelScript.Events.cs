@@ -34,6 +34,13 @@ public sealed partial class BryGameLevelScript
             case "FightBtn":
                 if (hero != null && eventType == 1) hero.m_FireManager.PushFireEvent();
                 break;
+            case "SkillBtn":
+                if (hero != null && eventType == 1) hero.ReleaseSkill();
+                break;
+            case "BuffBtn":
+                // a toggle button: its every flip, down (1) or up (2), is one press of the buff
+                if (hero != null && eventType is 1 or 2) hero.ReleaseSkill();
+                break;
             case "LeftBtn":
                 if (hero == null) break;
                 if (eventType == 1) { hero.SetLeftMove(true); hero.SetRightMove(false); }
@@ -149,6 +156,14 @@ public sealed partial class BryGameLevelScript
             case "Pause-Button-SoundOff":
             case "Pause-Button-SoundOn":
                 MainTable(control, eventType);
+                break;
+            case "SkillBtn":
+            case "BuffBtn":
+                // every event releases once; a press a second time, which the pose entered by the first refuses
+                var hero = m_GameLevel?.m_Player;
+                if (hero == null) break;
+                Log.Info(hero.ReleaseSkill().ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (eventType == 1) hero.ReleaseSkill();
                 break;
             case "PauseBtn":
                 if (eventType != 3) break;

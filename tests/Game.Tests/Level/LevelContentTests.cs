@@ -42,6 +42,39 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void Weapon_rows_are_named_sward_and_exactly_rows_7_to_10_have_their_own_trail_and_cut()
+    {
+        var special = new Dictionary<string, (string trail, string cut)>
+        {
+            ["7"] = ("high3_blood", "cut_high_blood"), ["8"] = ("high1_ice", "cut_high_ice"),
+            ["9"] = ("high4_light", "cut_high_light"), ["10"] = ("high2_fire", "cut_high_fire"),
+        };
+        var weapons = BryGameApp.GetInstance().m_GameState.m_EquipInfoMgr.m_WeaponInfoMap;
+        Assert.Equal(21, weapons.Count);
+        foreach (var (id, row) in weapons)
+        {
+            Assert.Equal("sward_" + int.Parse(id, CultureInfo.InvariantCulture).ToString("D4", CultureInfo.InvariantCulture), row.strName);
+            var expected = special.TryGetValue(id, out var s) ? s : ("common", "cut_common");
+            Assert.Equal(expected, (BryGame.Hero.BryPlayerScript.SwordTrail(row.strName), BryGame.Monsters.BryMonster.CutEffectOf(row.strName)));
+            Assert.True(Assets.IsRegistered("Quarnel/Effect/Swords/" + expected.Item1), expected.Item1);
+            Assert.True(Assets.IsRegistered("Quarnel/Effect/Swords/" + expected.Item2), expected.Item2);
+        }
+    }
+
+    [Fact]
+    public void The_hero_with_weapon_8_wears_its_sword_and_shield_and_swings_the_ice_trail()
+    {
+        BryGameApp.GetInstance().m_GameState.m_CareerData.m_EquipWeapon = 8;
+        World.Current.LoadSceneNow("scene01_01_01");
+        _rig.StartPlay();
+        var hero = _rig.Hero;
+        Assert.Equal("Sword", hero.m_Sword?.Name);
+        var script = hero.m_Model.Get<BryGame.Hero.BryPlayerScript>()!;
+        Assert.Equal("high1_ice", script.m_strEffectName);
+        Assert.NotNull(hero.m_Model.FindChild("SwordsEffect/effect_sword1"));
+    }
+
+    [Fact]
     public void The_hero_model_has_its_bones_hurt_volume_and_every_clip_with_the_attack_events()
     {
         var model = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/cloth_00"))!;

@@ -138,6 +138,43 @@ public sealed class LootSceneTests
         Assert.Equal(1, l.Spawner.m_StepStatusMap["grd_02"].m_MonsterStatusMap["low_kulou-t"].m_iHaveRefreshNum);
     }
 
+    [Fact]
+    public void More_boxes_than_box_points_fill_each_point_once()
+    {
+        using var l = new MonsterLevel(prepare: gs => gs.m_TaskCfg!.SetSingle("scene01_01_01", "treasure", "10"));
+        l.Rig.Tick(2);
+        var points = SceneObject.Find("Map_Data/boxs")!;
+        var boxes = l.Spawner.m_TreasureboxList;
+        Assert.Equal(points.Transform.ChildCount, boxes.Count);
+        var xs = boxes.Values.Select(b => b.m_position.X).OrderBy(x => x).ToList();
+        var expected = Enumerable.Range(0, points.Transform.ChildCount).Select(i => points.Transform.GetChild(i).Position.X).OrderBy(x => x).ToList();
+        Assert.Equal(expected, xs);
+        Assert.All(boxes.Values, b => Assert.Equal(0f, b.m_position.Y, 3)); // stood on the ground under the point
+    }
+
+    [Fact]
+    public void A_chip_task_lays_its_chips_at_the_chip_points_and_the_hero_collects_them()
+    {
+        using var c = new MonsterLevel(prepare: gs =>
+        {
+            // a chip task whose first scene holds two chips
+            gs.m_iTaskType = 5;
+            gs.m_iTaskFindChipNum = 3;
+            Assert.True(gs.m_TaskCfg!.Load("[scene01_01_01]\nchips = 2\n"));
+        });
+        c.Rig.StartPlay();
+        var chips = c.Spawner.m_ChipList!;
+        Assert.Equal(new[] { "chip_0", "chip_1" }, chips.Keys);
+        var chip = chips["chip_0"];
+        Assert.Equal("chip_0", chip.m_Model!.Name);
+        var rt = c.State.m_RuntimeData;
+        c.Rig.Place(chip.m_position.X, chip.m_position.Y + 0.05f);
+        Assert.True(c.Rig.TickUntil(() => rt.m_iPlayerCurChipNum == 1, 30), "the chip was not picked up");
+        Assert.False(chips.ContainsKey("chip_0"));
+        c.Spawner.RemoveChip("chip_0"); // gone already: nothing happens
+        Assert.Single(chips);
+    }
+
     /// <summary>Walks the hero into a door's zone, taps its tip and waits for the next scene.</summary>
     private static void Through(Game.Tests.Level.LevelRig rig, string door, float x, Key walk, string next)
     {
