@@ -91,6 +91,14 @@ public sealed class CharacterController : Collider
         }
     }
 
+    internal override bool Resync(bool force)
+    {
+        var bounds = Bounds;
+        if (!force && bounds == SyncedBounds) return false;
+        SyncedBounds = bounds;
+        return true;
+    }
+
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         WorldCapsule.Raycast(origin, direction, maxDistance, out distance, out normal);
 }
