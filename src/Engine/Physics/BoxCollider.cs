@@ -5,28 +5,39 @@ namespace Engine;
 /// <summary>A box of local centre and size, carried by its object's position, rotation and scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Matrix4x4 _syncedMatrix;
-    private Vector3 _syncedCenter;
-    private Vector3 _syncedSize;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The world axis-aligned box around the transformed box.</summary>
     public override Bounds Bounds => WorldBox.Bounds;
 
-    internal OrientedBox WorldBox => OrientedBox.FromMatrix(Transform.LocalToWorld, Center, Size);
+    internal OrientedBox WorldBox => OrientedBox.FromMatrix(Transform.LocalToWorld, _center, _size);
 
-    /// <summary>The box depends only on the world matrix, centre and size: unchanged ones skip the work.</summary>
-    internal override bool Resync(bool force)
+    internal override bool Resync(in Matrix4x4 world)
     {
-        var m = Transform.LocalToWorld;
-        Vector3 center = Center, size = Size;
-        if (!force && m == _syncedMatrix && center == _syncedCenter && size == _syncedSize) return false;
-        _syncedMatrix = m;
-        _syncedCenter = center;
-        _syncedSize = size;
-        SyncedBounds = OrientedBox.FromMatrix(m, center, size).Bounds;
+        var box = OrientedBox.FromMatrix(world, _center, _size);
+        SyncedBounds = box.Bounds;
+        SyncedSkewed = box.Skewed;
         return true;
     }
 

@@ -10,11 +10,40 @@ namespace Engine;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public float Height { get; set; } = 2f;
-    public float Radius { get; set; } = 0.5f;
+    private float _height = 2f;
+    private float _radius = 0.5f;
+    private Vector3 _center;
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The capsule's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>A surface this close that the move heads toward counts as touched.</summary>
     public float SkinWidth { get; set; } = 0.08f;
@@ -91,10 +120,12 @@ public sealed class CharacterController : Collider
         }
     }
 
-    internal override bool Resync(bool force)
+    internal override bool ReadsLossyScale => true;
+
+    internal override bool Resync(in Matrix4x4 world)
     {
         var bounds = Bounds;
-        if (!force && bounds == SyncedBounds) return false;
+        if (bounds == SyncedBounds) return false;
         SyncedBounds = bounds;
         return true;
     }

@@ -55,8 +55,11 @@ public abstract class Collider : Component
     /// <summary>The broad phase's leaf, or -1.</summary>
     internal int Proxy = -1;
 
-    /// <summary>Kept out of the broad phase's tree for want of a finite box.</summary>
-    internal bool Unbounded;
+    /// <summary>Kept out of the broad phase's tree, in its list of shapes offered to every query.</summary>
+    internal bool OutsideTree;
+
+    /// <summary>The last sync found a shape its world box may not hold (a box skewed by a rotated, unevenly scaled parent).</summary>
+    internal bool SyncedSkewed;
 
     /// <summary>The world box as of the last sync; equal to <see cref="Bounds"/> after one.</summary>
     internal Bounds SyncedBounds;
@@ -65,8 +68,14 @@ public abstract class Collider : Component
     internal Bounds ContactBounds;
     internal bool InContacts;
 
-    /// <summary>Updates <see cref="SyncedBounds"/> from the live shape; answers whether it may have changed.</summary>
-    internal abstract bool Resync(bool force);
+    /// <summary>Updates <see cref="SyncedBounds"/> from the live shape, given its world matrix; answers whether it may have changed.</summary>
+    internal abstract bool Resync(in Matrix4x4 world);
+
+    /// <summary>The shape is sized by the transform's lossy scale as well as its world matrix.</summary>
+    internal virtual bool ReadsLossyScale => false;
+
+    /// <summary>Tells the broad phase that the local shape changed.</summary>
+    protected void ShapeChanged() => _registeredIn?.Broad.MarkStale(this);
 
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
@@ -89,7 +98,7 @@ public abstract class Collider : Component
         NextInBody = null;
         Order = -1;
         Proxy = -1;
-        Unbounded = false;
+        OutsideTree = false;
         Id = NextId();
     }
 

@@ -45,7 +45,7 @@ public sealed class PhysicsSystem : IFrameSystem
     internal void Step(float deltaTime)
     {
         StepMark = ++_lastStep;
-        _broad.Sync(_colliders);
+        _broad.Sync();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -72,7 +72,7 @@ public sealed class PhysicsSystem : IFrameSystem
         float length = direction.Length();
         if (length < 1e-12f || !(maxDistance >= 0f)) return false;
         var dir = direction / length;
-        _broad.Sync(_colliders);
+        _broad.Sync();
         var nearest = new NearestHit(origin, dir, maxDistance, layerMask);
         _broad.Raycast(origin, dir, maxDistance, ref nearest);
         if (nearest.Found == null) return false;
@@ -91,7 +91,7 @@ public sealed class PhysicsSystem : IFrameSystem
     internal void Unregister(Collider c)
     {
         if (!Holds(c)) return;
-        _broad.Remove(c);
+        _broad.RemoveAt(c.Order);
         _colliders.RemoveAt(c.Order);
         for (int i = c.Order; i < _colliders.Count; i++) _colliders[i].Order = i;
         c.Order = -1;
@@ -126,7 +126,7 @@ public sealed class PhysicsSystem : IFrameSystem
     /// <summary>The colliders whose world box may touch <paramref name="box"/>, in registration order, synced first.</summary>
     internal void Near(in Bounds box, List<Collider> into)
     {
-        _broad.Sync(_colliders);
+        _broad.Sync();
         NearSynced(box, into);
     }
 
@@ -144,7 +144,7 @@ public sealed class PhysicsSystem : IFrameSystem
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider c && Holds(c)) _broad.Refresh(c);
+            if (components[i] is Collider c && Holds(c)) _broad.Refresh(c.Order);
         var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) Refresh(children[i].Owner);
     }
