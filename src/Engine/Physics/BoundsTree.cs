@@ -12,8 +12,10 @@ internal sealed class BoundsTree
     /// <summary>How far a leaf's box reaches past its shape's box on every side.</summary>
     public const float Margin = 0.1f;
 
+    /// <summary>How much farther a leaf may reach before it is refitted to a shape that shrank.</summary>
+    public const float Loose = Margin * 4f;
+
     private const int Null = -1;
-    private const float Loose = Margin * 4f;
 
     private Node[] _nodes = new Node[16];
     private int[] _stack = new int[64];

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine;
 
 /// <summary>
@@ -17,7 +15,6 @@ internal sealed class ContactTracker
 
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _near = new();
-    private readonly List<Pair> _found = new();
     private readonly List<Event> _events = new();
     private List<Pair> _current = new();
     private List<Pair> _previous = new();
@@ -50,13 +47,12 @@ internal sealed class ContactTracker
     private static bool IsDynamic(Collider c) => c.FrameBody != null || c is CharacterController;
 
     /// <summary>
-    /// Each body-side collider asks the broad phase for what it may touch; a pair of two body sides is taken from
-    /// the one registered first. The pairs are then put in registration order (first side, then second), the order
-    /// in which they were always told.
+    /// Each body-side collider, in registration order, asks the broad phase for what it may touch (answered in
+    /// registration order); a pair of two body sides is taken from the one registered first. So pairs are told in
+    /// registration order, first side then second, wherever they lie.
     /// </summary>
     private void FindPairs(PhysicsSystem physics)
     {
-        _found.Clear();
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var a = _dynamic[i];
@@ -71,12 +67,9 @@ internal sealed class ContactTracker
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
                 long key = ((((long)lo << 31) | (uint)hi) << 1) | (trigger ? 1L : 0L);
-                _found.Add(new Pair(a, a.FrameBody, b, b.FrameBody, trigger, key));
+                if (_currentKeys.Add(key)) _current.Add(new Pair(a, a.FrameBody, b, b.FrameBody, trigger, key));
             }
         }
-        if (_found.Count > 1) SpanSort.Sort(CollectionsMarshal.AsSpan(_found), new BySides());
-        for (int i = 0; i < _found.Count; i++)
-            if (_currentKeys.Add(_found[i].Key)) _current.Add(_found[i]);
     }
 
     private static bool Eligible(Collider a, Collider b, LayerMatrix layers)
@@ -146,13 +139,4 @@ internal sealed class ContactTracker
     private readonly record struct Pair(Collider A, Rigidbody? BodyA, Collider B, Rigidbody? BodyB, bool Trigger, long Key);
 
     private readonly record struct Event(Pair Pair, bool Enter);
-
-    private readonly struct BySides : IComparer<Pair>
-    {
-        public int Compare(Pair x, Pair y)
-        {
-            int first = x.A.Order.CompareTo(y.A.Order);
-            return first != 0 ? first : x.B.Order.CompareTo(y.B.Order);
-        }
-    }
 }

@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// The physics of one world: gravity, the layer matrix, the enabled colliders and bodies, ray casts, and the
 /// frame step (before the updates): bodies move, then trigger and contact overlaps are compared with the last
-/// frame's and their begin and end are told.
+/// frame's and their begin and end are told. Every query takes its candidates from the <see cref="BroadPhase"/>.
 /// </summary>
 public sealed class PhysicsSystem : IFrameSystem
 {
@@ -18,7 +18,7 @@ public sealed class PhysicsSystem : IFrameSystem
     private readonly BroadPhase _broad = new();
     private readonly BodyMover _bodyMover = new();
     private readonly ContactTracker _contacts = new();
-    private static int _lastStep;
+    private static int _lastStep; // shared by all worlds, so no body ever takes another step's list for this one's
 
     /// <summary>The physics of the current world.</summary>
     public static PhysicsSystem Current => World.Current.GetSystem<PhysicsSystem>();
