@@ -12,7 +12,10 @@ public static class ContentPack
         Demo.DemoScene.Register();
         Boot.BootScene.Register();
         Sound.SoundContent.Register();
+        UiArt.UiAssets.Register();
         UiTest.UiTestScene.Register();
+        Screens.ScreensContent.Register();
         Level.LevelContent.Register();
+        Monsters.MonsterContent.Register();
     }
 }

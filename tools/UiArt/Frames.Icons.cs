@@ -29,6 +29,12 @@ public static partial class Frames
             ("Skill_02", (c, s) => { using var p = Stroke(C(0xFFE0F8FF), s * 0.08f); c.DrawArc(new SKRect(s * 0.2f, s * 0.2f, s * 0.8f, s * 0.8f), 200, 260, false, p); }),
             ("Skill_03", Sword),
             ("Skill_04", (c, s) => Shape(c, Star(s / 2, s / 2, s * 0.34f, s * 0.15f), C(0xFFFFFFFF), Ink, 1.5f)),
+            ("Skill_05", (c, s) =>
+            {
+                // the buff: two rising chevrons
+                Shape(c, Polygon(s * 0.5f, s * 0.16f, s * 0.78f, s * 0.42f, s * 0.66f, s * 0.48f, s * 0.5f, s * 0.33f, s * 0.34f, s * 0.48f, s * 0.22f, s * 0.42f), C(0xFFFFF0A0), Ink, 1.5f);
+                Shape(c, Polygon(s * 0.5f, s * 0.44f, s * 0.78f, s * 0.7f, s * 0.66f, s * 0.76f, s * 0.5f, s * 0.61f, s * 0.34f, s * 0.76f, s * 0.22f, s * 0.7f), C(0xFFFFF0A0), Ink, 1.5f);
+            }),
         };
         for (int i = 0; i < skills.Length; i++)
         {
@@ -38,11 +44,11 @@ public static partial class Frames
             yield return F(name + "_LOCK", 48, 48, (c, w, h) => Icon(c, w, h, hue, symbol, true));
         }
 
-        // buff icons and their active ("_over") form
+        // buff icons: lit while the buff runs, their spent ("_over") form in grey
         foreach (var (name, hue) in new[] { ("gameplay_6", Hues[2]), ("gameplay_7", Hues[1]), ("gameplay_8", Hues[0]) })
         {
-            yield return F(name, 32, 32, (c, w, h) => Icon(c, w, h, hue, Shield, true));
-            yield return F(name + "_over", 32, 32, (c, w, h) => Icon(c, w, h, hue, Shield, false));
+            yield return F(name, 32, 32, (c, w, h) => Icon(c, w, h, hue, Shield, false));
+            yield return F(name + "_over", 32, 32, (c, w, h) => Icon(c, w, h, hue, Shield, true));
         }
         foreach (var (name, hue) in new[] { ("gameplay_item_006", Hues[3]), ("gameplay_item_009", Hues[4]), ("gameplay_item_012", Hues[5]) })
         {

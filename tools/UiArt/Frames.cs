@@ -10,7 +10,8 @@ public static partial class Frames
     private static readonly SKColor Grey = C(0xFF8C8C96), GreyDark = C(0xFF4A4A55);
 
     public static IEnumerable<AtlasFrame> All() =>
-        Common().Concat(Buttons()).Concat(Hud()).Concat(Icons()).Concat(Map()).Concat(Screens());
+        Common().Concat(Buttons()).Concat(Hud()).Concat(Icons()).Concat(Map()).Concat(Screens())
+            .Concat(Backdrops()).Concat(ScreenIcons());
 
     private static AtlasFrame F(string name, int w, int h, Action<SKCanvas, float, float> draw) => new(name, w, h, draw);
 

@@ -33,6 +33,9 @@ public static class HeroEffects
         foreach (var n in new[] { "violent_up_last_01", "attack_up_last_01", "defense_up_last_01", "invincible" })
             Assets.RegisterTemplate("Quarnel/Effect/" + n, () => Aura(n));
         Assets.RegisterTemplate("Quarnel/Effect/juhua", Juhua);
+        Assets.RegisterTemplate("Quarnel/Effect/EffectCut", Cuts);
+        Assets.RegisterTemplate("Quarnel/Effect/EffectHit", Hits);
+        HeroSkillEffects.Register();
     }
 
     /// <summary>A particle burst child that emits only on request.</summary>
@@ -74,6 +77,28 @@ public static class HeroEffects
         return root;
     }
 
+    /// <summary>The sword cuts a monster carries: one group of bursts per combo step.</summary>
+    private static SceneObject Cuts()
+    {
+        var root = new SceneObject("EffectCut");
+        for (int step = 1; step <= 4; step++)
+        {
+            var group = new SceneObject("cut_" + step, root);
+            for (int i = 1; i <= 3; i++) Burst(group, "cut_" + step + "_0" + i, new Color(1f, 1f - 0.15f * step, 0.7f - 0.1f * i), 6 + 2 * step, 5f + step);
+        }
+        root.Add<EffectCutController>();
+        return root;
+    }
+
+    /// <summary>The shield hit a monster carries: six bursts.</summary>
+    private static SceneObject Hits()
+    {
+        var root = new SceneObject("EffectHit");
+        for (int i = 1; i <= 6; i++) Burst(root, "hit_0" + i, new Color(1f, 0.9f, 0.5f), 5, 3f + i);
+        root.Add<EffectHitController>();
+        return root;
+    }
+
     private static SceneObject Block(string name)
     {
         var root = new SceneObject(name);
@@ -104,13 +129,14 @@ public static class HeroEffects
     {
         var o = new SceneObject(name, root);
         o.Transform.LocalPosition = at;
-        var arc = Shapes.Part(o, "arc", Shapes.Disc, Shapes.Lit(color, "Additive"), Vector3.Zero, new Vector3(2.2f, 1f, 1.2f));
-        arc.Transform.LocalEulerAngles = new Vector3(90f, 0f, roll);
+        // the disc turned to face the hero's side, so the slash is seen broadside from the camera
+        var arc = Shapes.Part(o, "arc", Shapes.Disc, Shapes.Lit(new Color(color.R * 0.45f, color.G * 0.45f, color.B * 0.45f, color.A), "Additive"), Vector3.Zero, new Vector3(1.4f, 1f, 2.2f));
+        arc.Transform.LocalEulerAngles = new Vector3(roll, 0f, 90f);
         arc.SetActive(false);
         var clip = new AnimationClip(clipName, WrapMode.Once);
         clip.AddActiveKey("arc", 0f, true);
-        clip.AddScaleKey("arc", 0f, new Vector3(0.6f, 1f, 0.4f));
-        clip.AddScaleKey("arc", 0.12f, new Vector3(2.2f, 1f, 1.2f));
+        clip.AddScaleKey("arc", 0f, new Vector3(0.4f, 1f, 0.6f));
+        clip.AddScaleKey("arc", 0.12f, new Vector3(1.4f, 1f, 2.2f));
         clip.AddActiveKey("arc", 0.2f, false);
         clip.Length = 0.2f;
         var anim = o.Add<Animation>();

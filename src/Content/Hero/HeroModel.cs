@@ -57,8 +57,10 @@ public static class HeroModel
         Leg(pelvis, "L", -1f, dark, armourMat);
         Leg(pelvis, "R", 1f, dark, armourMat);
 
+        // only its bounds count (monster weapons test them); it takes no part in contacts and trigger zones,
+        // which the controller alone meets
         var hurt = new SceneObject("HurtCollider", root) { Layer = PhysicLayer.PLAYER_LAYER };
-        Shapes.BoxCollider(hurt, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1.9f, 0.8f));
+        Shapes.BoxCollider(hurt, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1.9f, 0.8f)).Enabled = false;
 
         var blow = new SceneObject("effect_blow", root);
         blow.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);

@@ -5,7 +5,7 @@ namespace BryGame.Content.Hero;
 
 /// <summary>
 /// "Quarnel/Sound/PlayerSound": the hero's own sound controller and the three event objects the door states and
-/// hits trigger. Each uses the shipped sound event of its name when there is one, else a silent event.
+/// hits trigger, each an instance of the sound event of its name (a missing one is logged and left out).
 /// </summary>
 public static class HeroSounds
 {
@@ -19,14 +19,8 @@ public static class HeroSounds
         root.Add<KAudioController>();
         foreach (var name in Events)
         {
-            SceneObject? child = null;
-            if (Assets.IsRegistered("SoundEvent/" + name)) child = SceneObject.Instantiate(Assets.LoadTemplate("SoundEvent/" + name));
-            if (child == null)
-            {
-                child = new SceneObject(name);
-                child.Add<AudioSource>();
-                child.Add<KAudioEffectRandom>();
-            }
+            var child = SceneObject.Instantiate(Assets.LoadTemplate(KAudioController.TEMPLATE_PREFIX + name));
+            if (child == null) continue;
             child.Name = name;
             child.Transform.SetParent(root.Transform, keepWorld: false);
         }

@@ -13,12 +13,10 @@ public static class HeroWeapons
         {
             float tone = i / 20f;
             var blade = new Color(0.75f + 0.2f * tone, 0.78f, 0.85f - 0.3f * tone);
-            // both weapon name styles of the equipment rows: "sword_07" and "sward_0007"
-            foreach (var suffix in new[] { "sword_" + i.ToString("D2", CultureInfo.InvariantCulture), "_" + i.ToString("D4", CultureInfo.InvariantCulture) })
-            {
-                Assets.RegisterTemplate("Quarnel/Player/SM_mainhand" + suffix, () => Sword(blade));
-                Assets.RegisterTemplate("Quarnel/Player/SM_offhand" + suffix, () => Shield(tone));
-            }
+            // the weapon row "sward_0007" wears "SM_mainhand_0007" and "SM_offhand_0007"
+            string suffix = "_" + i.ToString("D4", CultureInfo.InvariantCulture);
+            Assets.RegisterTemplate("Quarnel/Player/SM_mainhand" + suffix, () => Sword(blade));
+            Assets.RegisterTemplate("Quarnel/Player/SM_offhand" + suffix, () => Shield(tone));
         }
     }
 

@@ -1,4 +1,5 @@
 using BryGame.Content.Hero;
+using BryGame.Level;
 using Engine;
 
 namespace BryGame.Content.Level;
@@ -20,11 +21,11 @@ public static class LevelContent
 
     public static readonly LevelLayout Scene2 = new("scene01_01_02", 31f, -31f,
         new[] { (32f, 2f), (-3f, -32f) }, new[] { (-12f, -16f, 1.4f) }, new[] { 6f },
-        new[] { (1, 25f), (2, -26f) }, Sky2, new Color(0.5f, 0.36f, 0.24f));
+        new[] { (1, 25f), (2, -26f) }, Sky2, new Color(0.5f, 0.36f, 0.24f), BryMusicMgr.MusicType.BGM_Map02);
 
     public static readonly LevelLayout Scene3 = new("scene01_01_03", 25f, -25f,
         new[] { (26f, -26f) }, new[] { (0f, -4f, 1.2f) }, new[] { 15f },
-        new[] { (1, 19f) }, Sky3, new Color(0.35f, 0.3f, 0.3f));
+        new[] { (1, 19f) }, Sky3, new Color(0.35f, 0.3f, 0.3f), BryMusicMgr.MusicType.BGM_Map03);
 
     public static readonly LevelLayout Reward = new(RewardScene, 14f, -14f,
         new[] { (15f, -15f) }, Array.Empty<(float, float, float)>(), new[] { 8f },
@@ -41,10 +42,6 @@ public static class LevelContent
         LevelTemplates.Register();
         foreach (var layout in new[] { Scene1, Scene2, Scene3 })
             Scenes.Register(layout.Scene, () => LevelScene.Build(layout));
-        Scenes.Register(RewardScene, () =>
-        {
-            LevelScene.Build(Reward);
-            RewardChest.Build();
-        });
+        Scenes.Register(RewardScene, () => LevelScene.Build(Reward));
     }
 }

@@ -13,4 +13,5 @@ public sealed record LevelLayout(
     float[] Rebirth,
     (int number, float x)[] Doors,
     Engine.Color Sky,
-    Engine.Color Earth);
+    Engine.Color Earth,
+    BryGame.Level.BryMusicMgr.MusicType Music = BryGame.Level.BryMusicMgr.MusicType.BGM_Map01);

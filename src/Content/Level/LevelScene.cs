@@ -2,6 +2,7 @@ using System.Numerics;
 using BryGame.Content.Hero;
 using BryGame.Core;
 using BryGame.Hero;
+using BryGame.Level;
 using Engine;
 
 namespace BryGame.Content.Level;
@@ -35,19 +36,24 @@ public static class LevelScene
         var map = new SceneObject("Map_Prefab");
         var earth = Shapes.Lit(layout.Earth);
         var grass = Shapes.Lit(new Color(layout.Earth.R * 0.6f + 0.1f, layout.Earth.G * 0.8f + 0.25f, layout.Earth.B * 0.5f));
-        foreach (var (from, to) in layout.Ground)
+        var data = new SceneObject("Map_Data");
+        for (int i = 0; i < layout.Ground.Length; i++)
         {
+            var (from, to) = layout.Ground[i];
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var g = Shapes.Part(map, "ground", Shapes.Box, earth, new Vector3(cx, -GroundDepth / 2f, 0f), new Vector3(w, GroundDepth, GroundDepth));
+            var g = Shapes.Node(map, Monsters.MonsterMap.GroundName(i), new Vector3(cx, -GroundDepth / 2f, 0f));
             g.Layer = PhysicLayer.GROUND_LAYER;
-            Shapes.BoxCollider(g, Vector3.Zero, Vector3.One);
-            Shapes.Part(map, "grass", Shapes.Box, grass, new Vector3(cx, -0.05f, 0f), new Vector3(w, 0.1f, GroundDepth + 0.05f));
+            Shapes.BoxCollider(g, Vector3.Zero, new Vector3(w, GroundDepth, GroundDepth));
+            // a grass top over the earth, stacked without shared faces
+            Shapes.Part(map, "grass", Shapes.Box, grass, new Vector3(cx, -0.2f, 0f), new Vector3(w, 0.4f, GroundDepth));
+            Shapes.Part(map, "earth", Shapes.Box, earth, new Vector3(cx, -0.4f - (GroundDepth - 0.4f) / 2f, 0f), new Vector3(w, GroundDepth - 0.4f, GroundDepth));
         }
         var stone = Shapes.Lit(new Color(0.55f, 0.52f, 0.5f));
-        foreach (var (from, to, top) in layout.Steps)
+        for (int i = 0; i < layout.Steps.Length; i++)
         {
+            var (from, to, top) = layout.Steps[i];
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var s = Shapes.Part(map, "step", Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
+            var s = Shapes.Part(map, Monsters.MonsterMap.StepName(i), Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
             s.Layer = PhysicLayer.STEP_LAYER;
             Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
         }
@@ -71,11 +77,12 @@ public static class LevelScene
         Wall(map, "obs_right", layout.RightEnd);
         Backdrop(map, layout);
 
-        var data = new SceneObject("Map_Data");
         var doors = new SceneObject("doors", data);
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
+        Monsters.MonsterMap.Build(layout, data);
 
+        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music;
         EffectManager();
         HudBuilder.Build();
     }
@@ -126,5 +133,10 @@ public static class LevelScene
         mgr.m_GoldText = Assets.LoadTemplate("Quarnel/Level/GoldText");
         mgr.m_ComboText = Assets.LoadTemplate("Quarnel/Level/ComboText");
         mgr.m_MoneyPickUpObj = Assets.LoadTemplate("Quarnel/Effect/ItemPickUp");
+        Template? I(int n) => Assets.LoadTemplate("Quarnel/Item/Item" + n.ToString("D3", System.Globalization.CultureInfo.InvariantCulture));
+        (mgr.m_Item001Obj, mgr.m_Item002Obj, mgr.m_Item003Obj, mgr.m_Item004Obj, mgr.m_Item005Obj, mgr.m_Item006Obj) = (I(1), I(2), I(3), I(4), I(5), I(6));
+        (mgr.m_Item007Obj, mgr.m_Item008Obj, mgr.m_Item009Obj, mgr.m_Item010Obj, mgr.m_Item011Obj, mgr.m_Item012Obj) = (I(7), I(8), I(9), I(10), I(11), I(12));
+        (mgr.m_Item013Obj, mgr.m_Item016Obj, mgr.m_Item017Obj, mgr.m_Item018Obj) = (I(13), I(16), I(17), I(18));
+        (mgr.m_Item020Obj, mgr.m_Item021Obj, mgr.m_Item022Obj, mgr.m_Item023Obj, mgr.m_Item024Obj, mgr.m_Item025Obj) = (I(20), I(21), I(22), I(23), I(24), I(25));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BryGame.Content.Hero;
+using BryGame.Content.UiArt;
 using BryGame.Core;
 using BryGame.Hero;
 using BryGame.Level;
@@ -16,6 +17,9 @@ namespace BryGame.Content.Level;
 public static class LevelTemplates
 {
     public const string DoorPrefix = "Quarnel/Level/EffectDoor";
+
+    // world units per design unit of the floating texts: their capitals stand about a third of a unit tall
+    private const float WorldTextScale = 0.028f;
 
     public static readonly Color[] DoorColors =
     {
@@ -35,6 +39,37 @@ public static class LevelTemplates
         Assets.RegisterTemplate("Quarnel/Level/GoldText", () => FloatingText<BryGoldTextCtrl>("GoldText", new Color(1f, 0.85f, 0.2f)));
         Assets.RegisterTemplate("Quarnel/Level/ComboText", ComboText);
         Assets.RegisterTemplate("Quarnel/Prompt/TargetPrefab", () => FloatingText<BryTargetTextCtrl>("TargetPrefab", Color.White));
+        foreach (int n in DropItems)
+        {
+            string id = "Item" + n.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            Assets.RegisterTemplate("Quarnel/Item/" + id, () => DropItem(id, n));
+        }
+    }
+
+    /// <summary>The item ids that have a dropped-item model (no 014, 015 or 019).</summary>
+    public static readonly int[] DropItems = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 16, 17, 18, 20, 21, 22, 23, 24, 25 };
+
+    /// <summary>A dropped item: a potion, a scroll, a crystal or a coin pile, with its pickup zone on the drop layer.</summary>
+    private static SceneObject DropItem(string id, int n)
+    {
+        var root = new SceneObject(id) { Layer = PhysicLayer.DROPITEM_LAYER };
+        root.Add<BryGame.Monsters.BryDropItemCtrl>();
+        Shapes.BoxCollider(root, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 2f), trigger: true);
+        var look = new SceneObject("look", root);
+        if (n is 13 or >= 23)
+        {
+            var gold = Shapes.Lit(new Color(1f, 0.82f, 0.2f));
+            for (int i = 0; i < 3; i++) Shapes.Part(look, "coin", Shapes.Disc, gold, new Vector3(0.1f * i - 0.1f, 0.05f + 0.06f * i, 0f), new Vector3(0.45f, 1.5f, 0.45f));
+        }
+        else if (n is >= 16 and <= 18)
+            Shapes.Part(look, "crystal", Shapes.Box, Shapes.Lit(new Color(0.7f, 0.35f, 1f)), new Vector3(0f, 0.35f, 0f), new Vector3(0.3f, 0.5f, 0.3f)).Transform.LocalEulerAngles = new Vector3(0f, 45f, 30f);
+        else
+        {
+            var c = n is >= 20 ? new Color(0.3f, 0.5f, 1f) : n <= 3 ? new Color(1f, 0.25f, 0.25f) : new Color(0.4f, 0.9f, 0.4f);
+            Shapes.Part(look, "bottle", Shapes.Box, Shapes.Lit(c), new Vector3(0f, 0.25f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
+            Shapes.Part(look, "neck", Shapes.Box, Shapes.Lit(new Color(0.9f, 0.9f, 0.9f)), new Vector3(0f, 0.52f, 0f), new Vector3(0.12f, 0.15f, 0.12f));
+        }
+        return root;
     }
 
     /// <summary>A glowing arch whose root holds the door's zone (a trigger on the outside layer).</summary>
@@ -103,21 +138,21 @@ public static class LevelTemplates
     private static void HitCaption(SceneObject parent, string name, string text)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(0.9f, 0f, 0f);
-        Label(o, "Caption", new Color(1f, 0.8f, 0.3f));
-        o.FindChild("Caption")!.Get<KUILabel>()!.text = text;
+        o.Transform.LocalPosition = new Vector3(-1f, 0f, 0f); // right of the number on screen
+        // the mesh controller maps renderers by object name, so each caption has its own or only one would fade
+        Label(o, name + "Caption", new Color(1f, 0.8f, 0.3f)).text = text;
     }
 
-    /// <summary>A world-space label in the HUD's pixel font, 1/40 of a unit per design unit.</summary>
+    /// <summary>A world-space label in the UI's bold font.</summary>
     private static KUILabel Label(SceneObject parent, string name, Color color)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
+        o.Transform.LocalScale = new Vector3(WorldTextScale, WorldTextScale, WorldTextScale);
+        // the level camera looks down -z, so world +x runs to the screen's left: turned round, the text reads left to right
+        o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         HudBuilder.Drawable(o);
         o.Add<KUIDrawSprite>();
-        var font = o.Add<KUIFont>();
-        font.fontTxt = new TextResource("hud", HudAtlas.FontText);
-        font.material = HudAtlas.Material;
+        var font = UiAssets.AddFont(o, "TextBoldHD");
         var label = o.Add<KUILabel>();
         label.font = font;
         label.fontHD = font;

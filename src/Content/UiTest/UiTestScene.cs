@@ -1,4 +1,5 @@
 using System.Numerics;
+using BryGame.Content.UiArt;
 using BryGame.UI;
 using Engine;
 
@@ -15,7 +16,6 @@ public static class UiTestScene
 
     public static void Register()
     {
-        UiAssets.Register();
         Scenes.Register(Name, Build);
     }
 

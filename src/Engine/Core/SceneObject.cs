@@ -83,13 +83,15 @@ public sealed class SceneObject
         {
             ActiveInHierarchy = now;
             var world = World.Current;
-            foreach (var c in _components)
+            // by index: a component created here may add components or children of its own
+            for (int i = 0; i < _components.Count; i++)
             {
-                if (now) world.ComponentBecameActive(c);
-                else world.ComponentBecameInactive(c);
+                if (now) world.ComponentBecameActive(_components[i]);
+                else world.ComponentBecameInactive(_components[i]);
             }
         }
-        foreach (var child in Transform.ChildList) child.Owner.RefreshActive();
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Owner.RefreshActive();
     }
 
     public T Add<T>() where T : Component, new() => (T)Add(new T());

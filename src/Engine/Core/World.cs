@@ -115,7 +115,14 @@ public sealed class World
             var r = _routines[i];
             if (!r.Step()) anyDone = true;
         }
-        if (anyDone) _routines.RemoveAll(static r => r.IsDone);
+        if (!anyDone) return;
+        for (int i = _routines.Count - 1; i >= 0; i--)
+        {
+            var r = _routines[i];
+            if (!r.IsDone) continue;
+            r.Owner.Routines.Remove(r);
+            _routines.RemoveAt(i);
+        }
     }
 
     private void EndOfFrame()

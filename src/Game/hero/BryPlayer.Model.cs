@@ -111,6 +111,7 @@ public partial class BryPlayer
                 }
             }
         }
+        BryGame.Screens.FlurryPlugin.logEvent("Item_ok", id, "ItemID");
         m_Script.PlayItemEffect(id);
     }
 
@@ -160,9 +161,7 @@ public partial class BryPlayer
     /// <summary>The hit test of an attack event "weapon|animation": boxes first, then every monster of the spawner.</summary>
     public virtual void Attack(string param)
     {
-        int bar = param.IndexOf('|');
-        string weapon = (bar < 0 ? param : param[..bar]).Trim();
-        string animation = bar < 0 ? "" : param[(bar + 1)..].Trim();
+        var (weapon, animation) = SplitAttack(param);
         var spawner = m_GameLevel.m_RefreshTrigger;
         if (spawner == null) return;
         if (weapon == "sword" && m_Sword != null) spawner.CheckHitBox(m_Sword.Get<Collider>());
@@ -170,6 +169,18 @@ public partial class BryPlayer
         var list = spawner.m_MonsterList;
         if (list == null) return;
         for (int i = 0; i < list.Count; i++) Attack(animation, weapon, list[i]);
+    }
+
+    private static readonly Dictionary<string, (string, string)> s_AttackParams = new(StringComparer.Ordinal);
+
+    /// <summary>"weapon|animation", both parts trimmed; the clips' few texts are split once and remembered.</summary>
+    public static (string weapon, string animation) SplitAttack(string param)
+    {
+        if (s_AttackParams.TryGetValue(param, out var split)) return split;
+        int bar = param.IndexOf('|');
+        split = ((bar < 0 ? param : param[..bar]).Trim(), bar < 0 ? "" : param[(bar + 1)..].Trim());
+        if (s_AttackParams.Count < 256) s_AttackParams[param] = split;
+        return split;
     }
 
     /// <summary>One hit on one monster; empty in the base.</summary>

@@ -1,3 +1,4 @@
+using BryGame.Screens;
 using Engine;
 
 namespace BryGame.Hero;
@@ -13,6 +14,7 @@ public sealed class BryPlayerDefenseState : IState
 
     public override void Enter()
     {
+        FlurryPlugin.logEvent("Defense_click");
         m_Player.CrossAnimation("OneHand_BlockIdle01", WrapMode.Loop, 0.1f, 0);
         m_fTime = 0f;
     }

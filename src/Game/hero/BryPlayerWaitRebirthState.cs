@@ -1,4 +1,5 @@
 using BryGame.Level;
+using BryGame.Screens;
 
 namespace BryGame.Hero;
 
@@ -30,5 +31,6 @@ public sealed class BryPlayerWaitRebirthState : IState
         if (m_Player.m_GameLevel.m_Status != BryGameLevel.Status.kGame) return;
         _offered = true;
         m_Player.LevelScript.ShowReviveDialog();
+        FlurryPlugin.logEvent("Revive_open");
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class BryWarrior : BryPlayer
         DOORMOVESTATE = new BryPlayerMoveDoorState(this);
         DOORLEAVESTATE = new BryPlayerLeaveDoorState(this);
         FIRESTATE = new BryWarriorFireState(this);
+        SKILLSTATE = CreateSkillState(m_GameState.m_CareerData.m_strSkillName);
         m_FireManager = new BryPlayerFireManager(this);
     }
 
@@ -82,7 +83,7 @@ public sealed partial class BryWarrior : BryPlayer
         DOORLEAVESTATE.m_BeginPoint = position;
         SetState(DOORLEAVESTATE);
 
-        m_Skill = career.m_SkillMgr.GetSkill(career.m_strSkillName ?? "");
+        TakeUpSkill();
         UseBagItem(gs.m_PlayerBagItem);
     }
 

@@ -26,6 +26,9 @@ public sealed class BryCameraController
     public BryGameLevel m_GameLevel;
     public Transform? m_CameraTransform;
 
+    // the play plane z = 0, made once: the look-at point is asked for every frame
+    private readonly Plane3D _playPlane = new() { m_Normal = new Vector3(0f, 0f, 1f), m_Distance = 0f };
+
     public BryCameraController(BryGameLevel level, SceneObject door, SceneObject? left, SceneObject? right)
     {
         m_GameLevel = level;
@@ -53,8 +56,7 @@ public sealed class BryCameraController
     {
         point = Vector3.Zero;
         if (m_CameraTransform == null) return false;
-        var plane = new Plane3D { m_Normal = new Vector3(0f, 0f, 1f), m_Distance = 0f };
-        return plane.GetIntersectionWithLine(m_CameraTransform.Position, m_CameraTransform.Forward, out point);
+        return _playPlane.GetIntersectionWithLine(m_CameraTransform.Position, m_CameraTransform.Forward, out point);
     }
 
     public void SetXAxis(float x)

@@ -12,7 +12,14 @@ public sealed partial class BryGameLevelScript
     {
         var level = m_GameLevel;
         if (level == null || level.m_Status is not (BryGameLevel.Status.kGame or BryGameLevel.Status.kOverWin)) return;
-        var hero = level.m_Player;
+        if (m_GameState.m_bNewHandMode) HelpHandleEvent(control, eventType, wparam, lparam, data);
+        else MainTable(control, eventType);
+    }
+
+    /// <summary>The main table: the first row whose control name and event id match.</summary>
+    private void MainTable(KUIControl control, int eventType)
+    {
+        var hero = m_GameLevel?.m_Player;
         string name = control.Owner.Name;
         switch (name)
         {
@@ -27,6 +34,13 @@ public sealed partial class BryGameLevelScript
             case "FightBtn":
                 if (hero != null && eventType == 1) hero.m_FireManager.PushFireEvent();
                 break;
+            case "SkillBtn":
+                if (hero != null && eventType == 1) hero.ReleaseSkill();
+                break;
+            case "BuffBtn":
+                // a toggle button: its every flip, down (1) or up (2), is one press of the buff
+                if (hero != null && eventType is 1 or 2) hero.ReleaseSkill();
+                break;
             case "LeftBtn":
                 if (hero == null) break;
                 if (eventType == 1) { hero.SetLeftMove(true); hero.SetRightMove(false); }
@@ -39,9 +53,11 @@ public sealed partial class BryGameLevelScript
                 break;
             case "PauseBtn":
                 if (eventType != 3) break;
+                BryGame.Screens.LumoraEasy.ShowNow();
                 ClickSound();
                 Clock.TimeScale = 0f;
                 Show(m_PausePopPanel);
+                FillPausePanel();
                 m_Status = Status.kPause;
                 break;
             case "Button-Pause-Resume":
@@ -115,6 +131,45 @@ public sealed partial class BryGameLevelScript
                 m_GameState.m_strStartScene = "mapui";
                 FadeOut("load");
                 break;
+            default:
+                HandlePanelEvent(control, eventType);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The new-hand table: the hero's own controls and the pause panel; every other control is ignored and no
+    /// move state is sent.
+    /// </summary>
+    public void HelpHandleEvent(KUIControl control, int eventType, float wparam, float lparam, object? data)
+    {
+        switch (control.Owner.Name)
+        {
+            case "DefenseBtn":
+            case "JumpBtn":
+            case "FightBtn":
+            case "LeftBtn":
+            case "RightBtn":
+            case "Button-Pause-Resume":
+            case "Pause-Button-MusicOff":
+            case "Pause-Button-MusicOn":
+            case "Pause-Button-SoundOff":
+            case "Pause-Button-SoundOn":
+                MainTable(control, eventType);
+                break;
+            case "SkillBtn":
+            case "BuffBtn":
+                // every event releases once; a press a second time, which the pose entered by the first refuses
+                var hero = m_GameLevel?.m_Player;
+                if (hero == null) break;
+                Log.Info(hero.ReleaseSkill().ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (eventType == 1) hero.ReleaseSkill();
+                break;
+            case "PauseBtn":
+                if (eventType != 3) break;
+                MainTable(control, eventType);
+                m_PausePopPanel?.FindChild("Button-Pause-Map")?.SetActiveWithDescendants(false);
+                break;
         }
     }
 
@@ -139,6 +194,11 @@ public sealed partial class BryGameLevelScript
         var gs = m_GameState;
         if (m_bUpdateDialog)
         {
+            if (!CanUpgradeChest())
+            {
+                CloseReviveDialog();
+                return;
+            }
             if (gs.m_iPlayerCrystalNum < UpgradeMoney)
             {
                 Show(m_WarningPanel);
@@ -150,6 +210,7 @@ public sealed partial class BryGameLevelScript
             m_Status = Status.kGame;
             m_GameLevel?.m_RefreshTrigger?.UpdateBigBox();
             gs.Save();
+            BryGame.Screens.FlurryPlugin.logEvent("Updatebox");
             return;
         }
         int price = RevivePrice();
@@ -163,6 +224,7 @@ public sealed partial class BryGameLevelScript
         Clock.TimeScale = 1f;
         m_Status = Status.kGame;
         m_GameLevel?.m_Player?.m_Script.Rebirth(true);
+        BryGame.Screens.FlurryPlugin.logEvent("Revive_ok");
         if (gs.m_iResurrection <= 10)
         {
             gs.m_iResurrection++;

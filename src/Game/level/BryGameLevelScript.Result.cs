@@ -1,5 +1,6 @@
 using System.Collections;
 using BryGame.Core;
+using BryGame.Screens;
 using Engine;
 
 namespace BryGame.Level;
@@ -27,15 +28,27 @@ public sealed partial class BryGameLevelScript
         Clock.TimeScale = 0f;
         m_Status = Status.kPause;
         Show(m_PopDialog);
+        FillReviveDialog();
     }
 
     public void CloseReviveDialog() => Hide(m_PopDialog);
 
-    /// <summary>The reward chest's upgrade offer (reward scene).</summary>
+    /// <summary>
+    /// The reward chest's upgrade offer (reward scene). It opens only for a chest that can still rise a grade, so
+    /// the crystal is never paid for nothing.
+    /// </summary>
     public void ShowUpdateBoxDialog()
     {
+        if (!CanUpgradeChest()) return;
         m_bUpdateDialog = true;
         Show(m_PopDialog);
+        FillUpgradeDialog(m_GameLevel?.m_RefreshTrigger?.m_BigBox?.m_strType);
+    }
+
+    private bool CanUpgradeChest()
+    {
+        string? type = m_GameLevel?.m_RefreshTrigger?.m_BigBox?.m_strType;
+        return type is "box_01" or "box_02";
     }
 
     public void ShowMissionResult(bool success)
@@ -52,12 +65,19 @@ public sealed partial class BryGameLevelScript
         {
             level.m_Status = BryGameLevel.Status.kOverWin;
             m_MissionComplete?.Owner.SetActive(true);
+            BryMusicMgr.Instance.PlayMusic(BryMusicMgr.MusicType.BGM_Win);
+            string task = m_GameState.m_strTaskCfgName ?? "";
+            if (!task.Contains("sub1001", StringComparison.Ordinal) && !task.Contains("sub1002", StringComparison.Ordinal))
+                FlurryPlugin.logEvent("TaskName", task, "TaskName");
+            FlurryPlugin.logEvent("Misson_complete");
         }
         else
         {
             level.m_Status = BryGameLevel.Status.kOverLose;
             m_MissionFailed?.Owner.SetActive(true);
+            BryMusicMgr.Instance.PlayMusic(BryMusicMgr.MusicType.BGM_Lose);
             ResetPlayerState();
+            FlurryPlugin.logEvent("Mission_failed");
         }
         yield return new WaitSeconds(5f);
         var hero = level.m_Player;
@@ -88,7 +108,9 @@ public sealed partial class BryGameLevelScript
         if (_endShown || m_Status == Status.kEnd) return;
         _endShown = true;
         m_Status = Status.kEnd;
+        LumoraEasy.ShowNow();
         Show(m_EndPopPanel);
+        FillEndPanel();
         var gs = m_GameState;
         gs.m_iPlayerGoldNum += gs.m_RuntimeData.m_iPlayerGameGoldNum;
         gs.m_iL1 = 1;

@@ -29,6 +29,7 @@ public sealed partial class BryGameLevelScript
         {
             EndPurchase();
             m_bIapBuy = false;
+            ShowOkDialog(BryGame.UI.KUITextManager.Instance.GetString("notice_109"));
         }
         if (m_bIsBuying && !IsConnectShow()) ShowConnect();
     }

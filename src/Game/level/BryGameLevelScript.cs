@@ -232,8 +232,7 @@ public sealed partial class BryGameLevelScript : Component, KUIHandler
     public void FadeOut(string scene)
     {
         Log.Info(scene);
-        if (m_Fade != null) m_Fade.FadeOut(scene);
-        else Scenes.Load(scene);
+        BryGame.Screens.ScreenFade.FadeOut(m_Fade, scene);
     }
 
     public void ShowConnect()

@@ -35,6 +35,14 @@ public sealed class BryBigBox
         }
     }
 
+    /// <summary>The chest's spot, stood on the floor under it when the chest scene has one (its floor height is the scene's).</summary>
+    public static Vector3 Grounded(Vector3 spot)
+    {
+        float y = spot.Y;
+        BryToolFunction.CheckGround(spot + new Vector3(0f, 20f, 0f), ref y);
+        return new Vector3(spot.X, y, spot.Z);
+    }
+
     /// <summary>Builds the model of the current grade in place of an earlier one.</summary>
     public void Initialize(BryGameLevel gameLevel)
     {
@@ -46,7 +54,7 @@ public sealed class BryBigBox
             m_Ctrl = null;
             return;
         }
-        m_Model.Transform.Position = POSITION;
+        m_Model.Transform.Position = Grounded(POSITION);
         m_Ctrl = m_Model.Get<BryBigBoxCtrl>();
         if (m_Ctrl == null) return;
         m_Ctrl.m_GameLevel = gameLevel;

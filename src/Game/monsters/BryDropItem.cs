@@ -45,7 +45,9 @@ public sealed class BryDropItem
     /// <summary>Builds the model (at creation and when the scene is restored); none for an id without a template.</summary>
     public void LoadStatus()
     {
-        m_Model = SceneObject.Instantiate(TemplateOf(m_GameLevel.m_EffectMgr, m_strType));
+        var template = TemplateOf(m_GameLevel.m_EffectMgr, m_strType);
+        var pool = m_GameLevel.m_RefreshTrigger?.m_Pool;
+        m_Model = pool != null ? pool.Take(template) : SceneObject.Instantiate(template);
         if (m_Model == null)
         {
             Log.Warning("Drop \"" + m_strName + "\": item " + m_strType + " has no model");
@@ -57,9 +59,10 @@ public sealed class BryDropItem
         m_Model.Transform.Position = m_Position;
     }
 
+    /// <summary>Its model goes (back to the scene's pool when it came from there).</summary>
     public void Destroy()
     {
-        SceneObject.Destroy(m_Model);
+        BryPooled.Finish(m_Model);
         m_Model = null;
     }
 

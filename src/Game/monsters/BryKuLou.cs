@@ -23,12 +23,12 @@ public sealed partial class BryKuLou : BryMonster
     public override void Initialize(string name, Vector3 position)
     {
         base.Initialize(name, position);
-        IDLE01STATE = new Idle01State(this);
-        IDLE02STATE = new Idle02State(this);
-        MOVESTATE = new MoveState(this);
-        ATTACK01STATE = new Attack01State(this);
-        DAMAGESTATE = new DamageState(this);
-        DEATHSTATE = new DeathState(this);
+        IDLE01STATE ??= new Idle01State(this);
+        IDLE02STATE ??= new Idle02State(this);
+        MOVESTATE ??= new MoveState(this);
+        ATTACK01STATE ??= new Attack01State(this);
+        DAMAGESTATE ??= new DamageState(this);
+        DEATHSTATE ??= new DeathState(this);
         m_bUseMeshModel = false;
         LoadStatus();
     }

@@ -14,10 +14,10 @@ public partial class BryMonster
         m_xLeftObj = m_GameLevel.m_xLeftObj;
         m_xRightObj = m_GameLevel.m_xRightObj;
         var mgr = m_GameLevel.m_EffectMgr;
-        m_Shadow = mgr != null ? SceneObject.Instantiate(mgr.m_ShadowObj) : null;
+        m_Shadow = mgr != null ? m_RefreshTrigger.m_Pool.Take(mgr.m_ShadowObj) : null;
         if (m_Shadow != null)
         {
-            m_Shadow.Name = "shadow_" + m_strName;
+            m_Shadow.Name = BryNameCache.Shadow(m_strName);
             m_Shadow.Transform.Position = m_Position;
             m_Shadow.Transform.LocalScale = new Vector3(m_fShadowMaxSize);
             m_Shadow.SetActive(false);
@@ -39,7 +39,7 @@ public partial class BryMonster
         int tier = m_strName.StartsWith("low", StringComparison.Ordinal) ? 0
             : m_strName.StartsWith("mid", StringComparison.Ordinal) ? 1
             : m_strName.StartsWith("high", StringComparison.Ordinal) ? 2 : -1;
-        var body = tier < 0 ? null : SceneObject.Instantiate(Assets.LoadTemplate(templates[tier]));
+        var body = tier < 0 ? null : m_RefreshTrigger.m_Pool.Take(Assets.LoadTemplate(templates[tier]));
         if (body == null)
         {
             Log.Error("Monster \"" + m_strName + "\" has no body template (its name must begin with low, mid or high)");
@@ -47,12 +47,14 @@ public partial class BryMonster
         }
         m_MonsterObj = body;
         body.Name = m_strName;
+        body.Layer = PhysicLayer.MONSTER_LAYER;
         body.Transform.Position = m_Position;
         float scale = m_Property?.fScale ?? 1f;
         body.Transform.LocalScale = new Vector3(scale);
         m_ObjScript = body.Get<BryMonsterObjScript>();
         if (m_ObjScript != null) m_ObjScript.m_Monster = this;
         m_Model = body.FindChild("Model");
+        m_Model?.Get<BryModelRestore>()?.Restore();
         m_ModelScript = m_Model?.Get<BryMonsterModelScript>();
         if (m_ModelScript != null) m_ModelScript.m_Monster = this;
         FindWeapons();
@@ -73,10 +75,17 @@ public partial class BryMonster
         var gs = m_GameLevel.m_GameState;
         if (gs.m_iTaskType is not (1 or 2) || string.IsNullOrEmpty(gs.m_strTaskMonster)) return;
         if (!m_strName.Contains(gs.m_strTaskMonster, StringComparison.Ordinal)) return;
-        var marker = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Prompt/TargetPrefab"));
+        var marker = m_RefreshTrigger.m_Pool.Take(Assets.LoadTemplate("Quarnel/Prompt/TargetPrefab"));
         if (marker == null) return;
         marker.Name = "TargetPrefab";
-        marker.Add<BryFollowObj>().m_Obj = m_Model?.FindChild("TopPoint");
+        marker.GetOrAdd<BryPooledText>();
+        marker.GetOrAdd<BryFollowObj>().m_Obj = m_Model?.FindChild("TopPoint");
+        var text = marker.Get<BryTargetTextCtrl>();
+        if (text != null)
+        {
+            text.m_bShow = false;
+            text.m_fTime = 0f;
+        }
         m_TargetObj = marker;
     }
 
@@ -84,6 +93,14 @@ public partial class BryMonster
     public virtual void InitializeCutEffect()
     {
         if (!m_Model.Exists()) return;
+        var made = m_Model.FindChild("MonsterSound");
+        if (made != null)
+        {
+            // a body used again keeps the effects it was given
+            m_SoundHurt = made.FindChild("Multi_HitMonster01");
+            m_SoundDie = made.FindChild("Multi_Clash_Kill01");
+            return;
+        }
         var gs = m_GameLevel.m_GameState;
         string model = "";
         string level = gs.m_CareerData.m_EquipWeapon.ToString(CultureInfo.InvariantCulture);

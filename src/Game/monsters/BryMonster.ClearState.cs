@@ -34,7 +34,7 @@ public partial class BryMonster
             var m = m_Monster;
             m_MeshController = m.m_Model.Exists() ? m.m_Model.Get<MeshControllerScript>() : null;
             m_ShadowMeshController = m.m_Shadow.Exists() ? m.m_Shadow.Get<MeshControllerScript>() : null;
-            if (m.m_Shadow.Exists()) m.m_Shadow.Name += "_dead";
+            if (m.m_Shadow.Exists()) m.m_Shadow.Name = BryNameCache.DeadShadow(m.m_Shadow.Name);
         }
 
         public override bool Loop(float deltaTime)
@@ -45,7 +45,7 @@ public partial class BryMonster
                 if (m_fStartDownTime > 1f)
                 {
                     m_Status = Status.kDowning;
-                    var shader = Shader.Find(FADESHADER);
+                    var shader = Assets.Load<Shader>(FADESHADER);
                     if (shader != null)
                     {
                         m_MeshController?.SetShader(shader);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BryGame.Hero;
 using Engine;
@@ -22,11 +21,14 @@ public partial class BryMonster
     {
         var mgr = m_GameLevel.m_EffectMgr;
         if (mgr == null || !m_Model.Exists()) return;
-        var text = SceneObject.Instantiate(mgr.m_HurtText);
+        var text = m_RefreshTrigger.m_Pool.Take(mgr.m_HurtText);
         if (text == null) return;
+        text.GetOrAdd<BryPooledText>();
         text.Transform.Position = m_Model.Transform.Position + new Vector3(0f, HurtTextHeight(m_strMonsterType), 0f);
-        var label = text.Get<BryHurtTextCtrl>()?.m_Label;
-        if (label != null) label.Text = "-" + iHurtValue.ToString(CultureInfo.InvariantCulture);
+        var ctrl = text.Get<BryHurtTextCtrl>();
+        if (ctrl == null) return;
+        ctrl.m_fTime = 0f;
+        if (ctrl.m_Label != null) ctrl.m_Label.Text = BryNameCache.Hurt(iHurtValue);
     }
 
     /// <summary>The kill counter on the task marker.</summary>

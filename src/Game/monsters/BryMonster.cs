@@ -57,15 +57,30 @@ public partial class BryMonster
     /// <summary>A state that does nothing; in the stack it marks the monster for removal.</summary>
     private sealed class MarkerState : IState { }
 
-    /// <summary>Stores name and position, builds the shared states and takes the row's slot. Kinds call it first.</summary>
+    /// <summary>
+    /// Stores name and position, builds the shared states (once: a monster used again keeps its states) and takes
+    /// the row's slot. Kinds call it first.
+    /// </summary>
     public virtual void Initialize(string name, Vector3 position)
     {
         m_strName = name;
         m_Position = position;
-        CLEARSTATE = new ClearState(this);
-        DECELERATESTATE = new DecelerateState(this);
-        DESTROYSTATE = new MarkerState();
+        CLEARSTATE ??= new ClearState(this);
+        DECELERATESTATE ??= new DecelerateState(this);
+        DESTROYSTATE ??= new MarkerState();
         m_RefreshTrigger.IncreaseMonster(m_strStepName, name);
+    }
+
+    /// <summary>A removed monster about to be spawned again: what its last life left behind is cleared.</summary>
+    public void ResetForReuse()
+    {
+        m_iAddHurtValue = 0;
+        m_ObstacleObj = null;
+        m_bIsBossSkillCD = false;
+        m_fBossTimed = 0f;
+        m_bControlByMe = true;
+        m_Property = null;
+        m_BossProperty = null;
     }
 
     public virtual void SaveStatus()
@@ -78,9 +93,10 @@ public partial class BryMonster
     {
         string bodyName = m_MonsterObj.Exists() ? m_MonsterObj.Name : m_strName;
         m_RefreshTrigger.DecreaseMonster(m_strStepName, bodyName, m_fPosZDelta);
-        SceneObject.Destroy(m_MonsterObj);
-        SceneObject.Destroy(m_Shadow);
-        SceneObject.Destroy(m_TargetObj);
+        var pool = m_RefreshTrigger.m_Pool;
+        pool.Release(m_MonsterObj);
+        pool.Release(m_Shadow);
+        pool.Release(m_TargetObj);
         m_MonsterObj = null;
         m_Model = null;
         m_Shadow = null;

@@ -146,7 +146,7 @@ public sealed partial class BryMonsterTrigger
             return;
         }
         if (!limit.Exists() || record.m_IndexList.Count == 0) return;
-        var monster = CreateKind(names);
+        var monster = Reuse(names.Key) ?? CreateKind(names);
         if (monster == null)
         {
             if (_reportedRows.Add(step + "/" + text + "/kind"))
@@ -219,6 +219,21 @@ public sealed partial class BryMonsterTrigger
 
     private static SceneObject RandomChild(SceneObject parent) =>
         parent.Transform.GetChild(Rng.Range(0, 1000) % parent.Transform.ChildCount).Owner;
+
+    /// <summary>A removed monster of that kind, kept to be spawned again without building a new one.</summary>
+    private BryMonster? Reuse(string key)
+    {
+        if (!_spare.TryGetValue(key, out var stack) || stack.Count == 0) return null;
+        var m = stack.Pop();
+        m.ResetForReuse();
+        return m;
+    }
+
+    private void Spare(BryMonster m)
+    {
+        if (!_spare.TryGetValue(m.m_strMonsterType, out var stack)) _spare[m.m_strMonsterType] = stack = new Stack<BryMonster>();
+        stack.Push(m);
+    }
 
     /// <summary>The class of a spawn row; the kinds not built here give none.</summary>
     private static BryMonster? CreateKind(RowNames names) => names.Key switch

@@ -26,7 +26,11 @@ public sealed partial class BryMonsterTrigger : Component
     public OrderedDictionary<string, BryDropItem>? m_DropList;
     public int m_iDropIndex;
 
+    /// <summary>Texts, effects, drops and bodies kept for reuse within the scene.</summary>
+    public readonly BryObjectPool m_Pool = new();
+
     private readonly List<BryMonster> _finished = new();
+    private readonly Dictionary<string, Stack<BryMonster>> _spare = new(StringComparer.Ordinal);
     private readonly HashSet<(string, string, string)> _reportedRanges = new();
 
     protected override void OnStart()
@@ -109,8 +113,10 @@ public sealed partial class BryMonsterTrigger : Component
         if (_finished.Count == 0) return;
         for (int i = 0; i < _finished.Count; i++)
         {
-            _finished[i].Destroy();
-            list.Remove(_finished[i]);
+            var m = _finished[i];
+            m.Destroy();
+            list.Remove(m);
+            Spare(m);
         }
         _finished.Clear();
     }

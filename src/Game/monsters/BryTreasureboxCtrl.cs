@@ -15,7 +15,7 @@ public sealed class BryTreasureboxCtrl : Component
         if (_fading) return;
         _fading = true;
         _mesh = Owner.Get<MeshControllerScript>();
-        var shader = Shader.Find(BryMonster.ClearState.FADESHADER);
+        var shader = Assets.Load<Shader>(BryMonster.ClearState.FADESHADER);
         if (shader != null) _mesh?.SetShader(shader);
         _mesh?.SetMaterialColor("Tint Color", Color.White);
         _alpha = 1f;

@@ -32,11 +32,11 @@ public sealed partial class BryYouLing : BryMonster
     public override void Initialize(string name, Vector3 position)
     {
         base.Initialize(name, position);
-        IDLESTATE = new IdleState(this);
-        ATTACKSTATE = new AttackState(this);
-        MOVESTATE = new MoveState(this);
-        DAMAGESTATE = new DamageState(this);
-        DEATHSTATE = new DeathState(this);
+        IDLESTATE ??= new IdleState(this);
+        ATTACKSTATE ??= new AttackState(this);
+        MOVESTATE ??= new MoveState(this);
+        DAMAGESTATE ??= new DamageState(this);
+        DEATHSTATE ??= new DeathState(this);
         LoadStatus();
     }
 

@@ -3,21 +3,28 @@ using Engine;
 namespace BryGame.Screens;
 
 /// <summary>
-/// The facade to the platform's store. The desktop has no store: a purchase request is logged and refused, and the
-/// status always reports an error, so no pack is ever credited without a confirmed purchase.
+/// The facade to the platform's store. The desktop has no store: a purchase request is logged and refused, its
+/// status answers an error, and a restore finds nothing, so no pack is ever credited without a confirmed purchase.
 /// </summary>
 public static class IAPPlugin
 {
     public enum Status
     {
-        kSuccess = 1,
-        kBuying = 0,
-        kError = -1,
         kUserCancel = -2,
+        kError = -1,
+        kBuying = 0,
+        kSuccess = 1,
     }
 
     public static void NowPurchaseProduct(string productId, string productCount) =>
-        Log.Warning("No store on this platform: purchase of " + productId + " refused");
+        Log.Warning("No store on this platform: purchase of " + productId + " x " + productCount + " refused");
 
     public static int GetPurchaseStatus() => (int)Status.kError;
+
+    public static void DoRestoreProduct() => Log.Info("No store on this platform: nothing to restore");
+
+    public static int DoRestoreStatus() => (int)Status.kError;
+
+    /// <summary>The restored product ids: the service's "|"-separated list; empty text here, so one empty id.</summary>
+    public static string[] DoRestoreGetProductId() => "".Split('|');
 }

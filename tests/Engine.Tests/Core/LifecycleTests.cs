@@ -60,6 +60,27 @@ public sealed class LifecycleTests
         Assert.True(child.ActiveInHierarchy);
     }
 
+    private sealed class Grower : Component
+    {
+        protected internal override void OnCreate()
+        {
+            Owner.Add<Pointer>();
+            new SceneObject("sprout", Owner).Add<Pointer>();
+        }
+    }
+
+    [Fact]
+    public void A_component_created_at_first_activation_may_add_components_and_children()
+    {
+        var o = new SceneObject("late");
+        o.SetActive(false);
+        o.Add<Grower>();
+        o.Add<Pointer>();
+        o.SetActive(true);
+        Assert.Equal(3, o.Components.Count);
+        Assert.NotNull(o.FindChild("sprout")!.Get<Pointer>());
+    }
+
     [Fact]
     public void Activation_with_descendants_sets_every_own_flag_but_plain_activation_only_one()
     {
@@ -182,6 +203,24 @@ public sealed class LifecycleTests
         World.Current.Tick(); // the object lives to the end of this frame
         for (int i = 0; i < 60; i++) World.Current.Tick();
         Assert.Equal(new[] { "first", "next-frame" }, w.Steps);
+    }
+
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    [Fact]
+    public void Finished_routines_are_let_go_by_their_component()
+    {
+        var w = new SceneObject("w").Add<Waiter>();
+        for (int i = 0; i < 50; i++)
+        {
+            w.StartRoutine(OneFrame());
+            World.Current.Tick();
+        }
+        World.Current.Tick();
+        Assert.Empty(w.Routines);
     }
 
     [Fact]

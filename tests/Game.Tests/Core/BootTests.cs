@@ -106,7 +106,8 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void Booting_writes_both_files_and_a_second_boot_reads_them_back_unchanged()
     {
-        Boot(120);
+        // both boots stay on the boot scene: the title that follows counts the launch and saves again
+        Boot(30);
         string game = File.ReadAllText(_env.SavePath("game.xml"));
         string warrior = File.ReadAllText(_env.SavePath("warrior.xml"));
         foreach (string text in new[] { game, warrior })
@@ -120,7 +121,7 @@ public sealed class BootTests : IDisposable
         World.Reset();
         BryGameApp.ResetForTests();
         KUITextManager.ResetInstance();
-        Boot(120);
+        Boot(30);
         Assert.Equal(game, File.ReadAllText(_env.SavePath("game.xml")));
         Assert.Equal(warrior, File.ReadAllText(_env.SavePath("warrior.xml")));
         Assert.Equal(2, Directory.GetFiles(_env.SaveDir).Length);

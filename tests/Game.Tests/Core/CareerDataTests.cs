@@ -13,7 +13,7 @@ public sealed class CareerDataTests : IDisposable
     private static string Career(string player = "20 3 5 1 50 200 20") =>
         "[player]\nwarrior = (" + player + ")\n[equipment]\n" +
         "equipment = (\n(0 cloth_00 1 2 30 4 50 0 0)\n(1 cloth_01 0 10 60 5 60 500 0)\n)\n" +
-        "weapon = (\n(0 sword_00 6 1 5 0 40 0 0)\n(1 sword_01 12 0 0 0 100 800 3)\n)\n";
+        "weapon = (\n(0 sward_0000 6 1 5 0 40 0 0)\n(1 sward_0001 12 0 0 0 100 800 3)\n)\n";
 
     /// <summary>A career over the given tables, with its equipment lists, inside a game state of its own.</summary>
     private static BryCareerData Make(string career, string design = Design)
@@ -128,11 +128,11 @@ public sealed class CareerDataTests : IDisposable
         var c = Make(Career());
         var e = c.m_GameState.m_EquipInfoMgr;
         Assert.Equal(2, e.m_ClothesInfoMap.Count);
-        Assert.Equal(("sword_01", 800, 3), (e.m_WeaponInfoMap["1"].strName, e.m_WeaponInfoMap["1"].iPrice, e.m_WeaponInfoMap["1"].iCrystal));
+        Assert.Equal(("sward_0001", 800, 3), (e.m_WeaponInfoMap["1"].strName, e.m_WeaponInfoMap["1"].iPrice, e.m_WeaponInfoMap["1"].iCrystal));
         c.m_EquipClothes = 1;
         Assert.Equal((6, 11, 65, 5, 100), (e.GetTotleATK(), e.GetTotleDEF(), e.GetTotleHP(), e.GetTotleMP(), e.GetTotleMPPlus()));
         Assert.Equal("cloth_01", e.GetClothesModelName(1));
-        Assert.Equal("sword_00", e.GetWeaponModelName(0));
+        Assert.Equal("sward_0000", e.GetWeaponModelName(0));
         Assert.Equal(new[] { "0", "10", "60", "5", "60" }, e.m_ShowEquipMap["1"].Select(r => r.data));
         Assert.Equal(5, e.m_ShowWeaponMap["0"].Count);
     }

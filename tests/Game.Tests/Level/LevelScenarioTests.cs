@@ -44,6 +44,22 @@ public sealed class LevelScenarioTests : IDisposable
     }
 
     [Fact]
+    public void Holding_the_mouse_on_the_right_half_of_the_pad_walks_right()
+    {
+        _rig.StartPlay();
+        _rig.Place(18f);
+        _rig.Tick(5);
+        float x0 = _rig.HeroPosition.X;
+        var at = BryLevelKeys.ScreenPoint("KUI/KUIControls/MoveBtn/RightBtn")!.Value;
+        _rig.Device.Press(at);
+        _rig.Tick(40);
+        _rig.Device.Release();
+        _rig.Tick(2);
+        Assert.True(_rig.HeroPosition.X < x0 - 2f, "x " + _rig.HeroPosition.X);
+        Assert.False(_rig.Hero.m_bRightMove);
+    }
+
+    [Fact]
     public void A_jump_peaks_about_5_units_up_after_0_4_seconds()
     {
         _rig.StartPlay();

@@ -1,5 +1,9 @@
 using System.Text.RegularExpressions;
 using BryGame.Content;
+using BryGame.Content.Hero;
+using BryGame.Core;
+using BryGame.Hero;
+using BryGame.Level;
 using BryGame.Media;
 using Engine;
 
@@ -53,8 +57,29 @@ public sealed partial class SoundContentTests
         }
     }
 
+    /// <summary>
+    /// Names the hero and the level make up at run time: every music piece (its template is named after it), the
+    /// skill sound of every skill and buff row of the career, and the events of the hero's sound holder.
+    /// </summary>
+    private static IEnumerable<string> HeroAndLevelNames()
+    {
+        foreach (var music in Enum.GetValues<BryMusicMgr.MusicType>())
+            if (music != BryMusicMgr.MusicType.No) yield return music.ToString();
+        var career = new Configure();
+        Assert.True(career.Load(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Config", "career_warrior.txt"))));
+        int skills = career.CountArray2("skill_info", "skill_info");
+        Assert.True(skills > 0);
+        for (int i = 0; i < skills; i++)
+        {
+            string id = career.GetArray2("skill_info", "skill_info", i, 0)!.Trim();
+            if (BryWarrior.SkillSound(id) is { } sound) yield return sound;
+        }
+        foreach (var name in HeroSounds.Events) yield return name;
+    }
+
     public static IEnumerable<object[]> AllNames() =>
-        NamedEvents.Concat(NamesInCode()).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).Select(n => new object[] { n });
+        NamedEvents.Concat(NamesInCode()).Concat(HeroAndLevelNames())
+            .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).Select(n => new object[] { n });
 
     [Theory]
     [MemberData(nameof(AllNames))]
@@ -108,6 +133,7 @@ public sealed partial class SoundContentTests
         {
             var evt = holder.FindChild(child)?.Get<IKAudioEvent>();
             Assert.NotNull(evt);
+            AssertPlayable(evt);
             evt.Trigger();
         }
     }

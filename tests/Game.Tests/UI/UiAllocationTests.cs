@@ -3,6 +3,7 @@ using BryGame.Content;
 using BryGame.Content.UiTest;
 using BryGame.UI;
 using Engine;
+using Game.Tests.Support;
 
 namespace Game.Tests.UI;
 
@@ -26,18 +27,14 @@ public class UiAllocationTests : IDisposable
     {
         Assert.True(World.Current.LoadSceneNow(UiTestScene.Name));
         for (int i = 0; i < 90; i++) World.Current.Tick();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) World.Current.Tick();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyState(World.Current.Tick));
 
         // a finger resting on the button gives no records
         var camera = SceneObject.Find("KUI")!.Get<KUI>()!.Camera.Get<Camera>()!;
         var at = camera.WorldToScreenPoint(SceneObject.Find("KUI/KUIControls/TestBtn")!.Transform.Position);
         _device.Press(new Vector2(at.X, at.Y));
         for (int i = 0; i < 5; i++) World.Current.Tick();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) World.Current.Tick();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyState(World.Current.Tick));
         Assert.True(SceneObject.Find("KUI/KUIControls/TestBtn")!.Get<KUIButtonClick>()!.m_bPressed);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml.Linq;
 using BryGame.Content;
+using BryGame.Content.UiArt;
 using BryGame.Content.UiTest;
 using BryGame.UI;
 using Engine;

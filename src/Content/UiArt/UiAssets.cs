@@ -1,7 +1,7 @@
 using BryGame.UI;
 using Engine;
 
-namespace BryGame.Content.UiTest;
+namespace BryGame.Content.UiArt;
 
 /// <summary>
 /// The generated UI art as resources: the atlas description and its two materials (standard "ui_sd", retina "ui_hd"),
@@ -52,13 +52,17 @@ public static class UiAssets
     public static SceneObject BuildFonts()
     {
         var root = new SceneObject(FontsObject);
-        foreach (var name in FontNames)
-        {
-            var font = new SceneObject(name, root).Add<KUIFont>();
-            font.fontTxt = TextResource.Load("KUI/Fonts/" + name);
-            font.material = Assets.Load<Material>(MaterialPath + "/Font" + name);
-        }
+        foreach (var name in FontNames) AddFont(new SceneObject(name, root), name);
         return root;
+    }
+
+    /// <summary>Puts one of the fonts ("Text", "TextHD", "TextBold", "TextBoldHD") on an object, e.g. a label in the world.</summary>
+    public static KUIFont AddFont(SceneObject obj, string name)
+    {
+        var font = obj.Add<KUIFont>();
+        font.fontTxt = TextResource.Load("KUI/Fonts/" + name);
+        font.material = Assets.Load<Material>(MaterialPath + "/Font" + name);
+        return font;
     }
 
     /// <summary>Gives a label the standard and double-size fonts of one family ("Text" or "TextBold") under a fonts object.</summary>

@@ -1,0 +1,12 @@
+namespace BryGame.Content.Monsters;
+
+/// <summary>Registers the monster bodies, their effects and the loot models.</summary>
+public static class MonsterContent
+{
+    public static void Register()
+    {
+        MonsterModels.Register();
+        MonsterEffects.Register();
+        LootModels.Register();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using BryGame.Content.UiArt;
+using BryGame.UI;
+using Engine;
+
+namespace BryGame.Content.Screens;
+
+/// <summary>
+/// Building blocks of the screens' UI in the 480 by 320 design space: nodes, atlas sprites and labels. Sprites and
+/// labels get their mesh parts up front, so one first made active later adds no components then.
+/// </summary>
+public static class ScreenKit
+{
+    public static readonly Color Cream = new(1f, 0.96f, 0.84f);
+    public static readonly Color Gold = new(1f, 0.84f, 0.36f);
+    public static readonly Color Dim = new(0.75f, 0.8f, 0.9f);
+
+    public static SceneObject Node(SceneObject? parent, string name, float x = 0f, float y = 0f, float z = 0f)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(x, y, z);
+        return o;
+    }
+
+    public static void Drawable(SceneObject o)
+    {
+        o.Add<MeshFilter>();
+        o.Add<MeshRenderer>();
+    }
+
+    public static KUIMeshSprite Sprite(SceneObject parent, string name, string frame, float x = 0f, float y = 0f, float z = 0f,
+        float sx = 1f, float sy = 1f)
+    {
+        var o = Node(parent, name, x, y, z);
+        if (sx != 1f || sy != 1f) o.Transform.LocalScale = new Vector3(sx, sy, 1f);
+        Drawable(o);
+        var sprite = o.Add<KUIMeshSprite>();
+        sprite.m_texture = frame;
+        return sprite;
+    }
+
+    /// <summary>A white frame tinted and stretched to a size: masks and plain boards.</summary>
+    public static KUIMeshSprite Tint(SceneObject parent, string name, Color color, float w, float h, float x = 0f, float y = 0f, float z = 0f)
+    {
+        var sprite = Sprite(parent, name, "white", x, y, z, w, h);
+        sprite.m_color = color;
+        return sprite;
+    }
+
+    public static KUILabel Label(SceneObject parent, string name, string text, float x, float y, float z = -1f,
+        string family = ScreenFonts.Regular, KUILabel.KUIPivot pivot = KUILabel.KUIPivot.Center, Color? color = null, int width = 0,
+        float scale = 1f)
+    {
+        var o = Node(parent, name, x, y, z);
+        if (scale != 1f) o.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Drawable(o);
+        o.Add<KUIDrawSprite>();
+        var label = o.Add<KUILabel>();
+        ScreenFonts.Use(label, family);
+        label.pivot = pivot;
+        label.alignment = pivot switch
+        {
+            KUILabel.KUIPivot.Top or KUILabel.KUIPivot.Center or KUILabel.KUIPivot.Bottom => KUIFont.Alignment.Center,
+            KUILabel.KUIPivot.TopRight or KUILabel.KUIPivot.Right or KUILabel.KUIPivot.BottomRight => KUIFont.Alignment.Right,
+            _ => KUIFont.Alignment.Left,
+        };
+        label.text = text;
+        label.maxLineWidth = width;
+        if (color != null) label.color = color.Value;
+        return label;
+    }
+
+    /// <summary>A UI root "KUI" on the UI atlas, with its control tree; the screen fonts are the shared ones.</summary>
+    public static KUI Root()
+    {
+        var root = new SceneObject("KUI");
+        var kui = root.Add<KUI>();
+        kui.textureXml = UiAssets.Atlas();
+        Node(root, KUI.CameraName);
+        Node(root, KUI.ControlsName);
+        Node(root, KUI.TextureName).Add<KUITextureManager>().m_materialPath = UiAssets.MaterialPath;
+        return kui;
+    }
+
+    /// <summary>The camera that clears the screen behind the UI.</summary>
+    public static void BackCamera(Color background)
+    {
+        var camera = new SceneObject("Main Camera").Add<Camera>();
+        camera.Depth = -1;
+        camera.ClearFlags = CameraClear.SolidColor;
+        camera.BackgroundColor = background;
+        camera.CullingMask = 0;
+    }
+
+    /// <summary>The full-screen fade, in front of everything.</summary>
+    public static KUIFade Fade(SceneObject controls, float time = 0.6f)
+    {
+        var o = Node(controls, "Fade", 0f, 0f, -100f);
+        Drawable(o);
+        o.Add<KUIMeshSprite>().m_texture = "white";
+        var fade = o.Add<KUIFade>();
+        fade.size = new Vector2(480f, 320f);
+        fade.fadeInTime = time;
+        fade.fadeOutTime = time;
+        return fade;
+    }
+
+    /// <summary>A control that passes touches down to its children and events up to its parent: panels and cells sit on one.</summary>
+    public static KUIControl Container(SceneObject o) => o.Get<KUIControl>() ?? o.Add<KUIControl>();
+}

@@ -1,0 +1,28 @@
+using BryGame.Screens;
+using BryGame.UI;
+using Engine;
+
+namespace BryGame.Content.Screens;
+
+/// <summary>Pop panels of the screens: a dimmed screen, a board with a title ribbon, and the panel component on top.</summary>
+public static class ScreenPanels
+{
+    /// <summary>A hidden panel at depth z: a blocker over the whole screen, a board of the size given and a title.</summary>
+    public static T Panel<T>(SceneObject parent, string name, string title, float w = 280f, float h = 180f, float z = -20f)
+        where T : PopPanel, new()
+    {
+        var o = ScreenKit.Node(parent, name, 0f, 0f, z);
+        // the blocker keeps touches from the screen below while the panel is up
+        var block = o.Add<KUIBlock>();
+        block.size = new System.Numerics.Vector2(480f, 320f);
+        ScreenKit.Tint(o, "Dim", new Color(0f, 0f, 0f, 0.55f), 480f, 320f, 0f, 0f, 2f);
+        ScreenKit.Sprite(o, "Board", "Panel_Big", 0f, 0f, 1f, w / 280f, h / 180f);
+        ScreenKit.Sprite(o, "Ribbon", "Panel_Title", 0f, h / 2f - 4f, 0.5f, 1.3f, 1f);
+        ScreenKit.Label(o, "Title", title, 0f, h / 2f - 4f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
+        var panel = o.Add<T>();
+        o.SetActive(false);
+        return panel;
+    }
+
+    public static KUILabel Title(PopPanel panel) => panel.Owner.FindChild("Title")!.Get<KUILabel>()!;
+}

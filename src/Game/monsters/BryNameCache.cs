@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace BryGame.Monsters;
+
+/// <summary>
+/// The texts monsters put on their objects and labels, made once each: the shadows' names of a row's monsters
+/// (alive and dead) and the damage numbers, so spawning, dying and being hit build no new strings.
+/// </summary>
+public static class BryNameCache
+{
+    private static readonly Dictionary<string, string> Shadows = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> Dead = new(StringComparer.Ordinal);
+    private static readonly string[] Hurts = new string[10000];
+
+    public static string Shadow(string monster)
+    {
+        if (!Shadows.TryGetValue(monster, out var s)) Shadows[monster] = s = "shadow_" + monster;
+        return s;
+    }
+
+    public static string DeadShadow(string shadow)
+    {
+        if (!Dead.TryGetValue(shadow, out var s)) Dead[shadow] = s = shadow + "_dead";
+        return s;
+    }
+
+    /// <summary>"-" and the damage.</summary>
+    public static string Hurt(int value)
+    {
+        if (value < 0 || value >= Hurts.Length) return "-" + value.ToString(CultureInfo.InvariantCulture);
+        return Hurts[value] ??= "-" + value.ToString(CultureInfo.InvariantCulture);
+    }
+}
