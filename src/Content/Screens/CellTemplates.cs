@@ -52,12 +52,12 @@ public static class CellTemplates
         var (root, button) = Card("Item", "Item-Button-Icon");
         var item = root.Add<Item>();
         item.m_Icon = button;
-        item.m_iconImage = ScreenKit.Sprite(root, "Icon", "item_001", 0f, 28f, -1f, 0.9f, 0.9f);
-        item.m_Number = ScreenKit.Label(root, "Number", "", 36f, 52f, -2f, ScreenFonts.Bold, KUILabel.KUIPivot.TopRight, ScreenKit.Gold, scale: 0.8f);
-        item.m_Title = ScreenKit.Label(root, "Title", "", 0f, -12f, -2f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.75f);
-        item.m_Description = ScreenKit.Label(root, "Description", "", 0f, -24f, -2f, pivot: KUILabel.KUIPivot.Top, width: 104, scale: 0.7f);
-        item.m_CrystalImage = ScreenKit.Sprite(root, "Currency", "Gold", -14f, -46f, -1f, 0.7f, 0.7f);
-        item.m_Crystal = ScreenKit.Label(root, "Price", "", -4f, -46f, -2f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Gold, scale: 0.8f);
+        item.m_iconImage = ScreenKit.Sprite(root, "Icon", "item_001", 0f, 30f, -1f, 0.8f, 0.8f);
+        item.m_Number = ScreenKit.Label(root, "Number", "", 38f, 54f, -2f, ScreenFonts.Bold, KUILabel.KUIPivot.TopRight, ScreenKit.Gold, scale: 0.7f);
+        item.m_Title = ScreenKit.Label(root, "Title", "", 0f, 2f, -2f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.6f);
+        item.m_Description = ScreenKit.Label(root, "Description", "", 0f, -8f, -2f, pivot: KUILabel.KUIPivot.Top, width: 132, scale: 0.58f);
+        item.m_CrystalImage = ScreenKit.Sprite(root, "Currency", "Gold", -14f, -46f, -1f, 0.6f, 0.6f);
+        item.m_Crystal = ScreenKit.Label(root, "Price", "", -5f, -46f, -2f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Gold, scale: 0.7f);
         item.m_intervalImage = Divider(root);
         return root;
     }
@@ -69,8 +69,8 @@ public static class CellTemplates
         bank.m_Icon = button;
         bank.m_iconImage = ScreenKit.Sprite(root, "Icon", "iap11", 0f, 26f, -1f);
         bank.m_Number = ScreenKit.Label(root, "Number", "", 0f, -14f, -2f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.8f);
-        bank.m_Title = ScreenKit.Label(root, "Title", "", 0f, -30f, -2f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.75f);
-        bank.m_Description = ScreenKit.Label(root, "Description", "", 0f, -46f, -2f, color: new Color(0.6f, 1f, 0.6f), scale: 0.7f);
+        bank.m_Title = ScreenKit.Label(root, "Title", "", 0f, -30f, -2f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.65f);
+        bank.m_Description = ScreenKit.Label(root, "Description", "", 0f, -45f, -2f, color: new Color(0.6f, 1f, 0.6f), scale: 0.6f);
         bank.m_intervalImage = Divider(root);
         return root;
     }

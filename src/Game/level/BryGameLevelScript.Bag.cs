@@ -112,7 +112,7 @@ public sealed partial class BryGameLevelScript
         var frame = m_bagPageFrame;
         var page = BagPage.Create();
         if (frame == null || page == null || page.page == null) return;
-        page.Owner.Transform.SetParent(frame.Transform, keepWorld: false);
+        UiLayers.Attach(page.Owner, frame.Owner);
         frame.Add(page.page);
         var bagList = m_currentSelectItem == PAGE_INVENTORY ? m_GameState.m_CareerData.GetBagList() : null;
         for (int i = 0; i < count; i++)

@@ -35,7 +35,7 @@ public class CommonModule_ListAllPage : Component
         var page = CommonModule_KUIMisc.Create<CommonModule_CommonPage>(m_pagePrefab);
         if (page == null || page.page == null) return;
         page.Owner.SetActive(true);
-        page.Owner.Transform.SetParent(m_pageFrame.Transform, keepWorld: false);
+        UiLayers.Attach(page.Owner, m_pageFrame.Owner);
         m_pageFrame.Add(page.page);
         for (int index = 0; index < count; index++) SetElementData(page, pageIndex, index);
         if (isFirstPage) page.Owner.Transform.LocalPosition = System.Numerics.Vector3.Zero;

@@ -25,7 +25,7 @@ public class GameIAPPanel : PopPanel
         var frame = m_iapPageFrame;
         var page = IAPPage.Create();
         if (frame == null || page == null || page.page == null) return;
-        page.Owner.Transform.SetParent(frame.Transform, keepWorld: false);
+        UiLayers.Attach(page.Owner, frame.Owner);
         frame.Add(page.page);
         for (int i = 0; i < count; i++)
         {

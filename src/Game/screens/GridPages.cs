@@ -9,7 +9,7 @@ internal static class GridPages
     public static void Add(KUIGrid? anchor, SceneObject child, bool reposition)
     {
         if (anchor == null) return;
-        child.Transform.SetParent(anchor.Transform, keepWorld: false);
+        UiLayers.Attach(child, anchor.Owner);
         if (reposition) anchor.Reposition();
     }
 }

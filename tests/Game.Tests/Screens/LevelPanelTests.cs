@@ -48,6 +48,9 @@ public sealed class LevelPanelTests : IDisposable
         Assert.Equal(4, Cells(0).Count);
         Assert.Equal(Vector3.Zero, frame.pages[0].Transform.LocalPosition);
         var first = Cells(0)[0];
+        // cells made from templates are drawn by the UI camera only on its layer
+        Assert.Equal(frame.Owner.Layer, first.m_iconImage!.Owner.Layer);
+        Assert.Equal(frame.Owner.Layer, first.m_Title!.Owner.Layer);
         Assert.Equal("Item001", first.m_Icon!.data);
         Assert.Equal(KUITextManager.Instance.GetString("Item001"), first.m_Title!.Text);
         Assert.Equal("200", first.m_Crystal!.Text);
