@@ -4,9 +4,8 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// Thirty monsters and the hero, one operation a frame (each invocation ticks 3,000). "Allocated" is bytes a
-/// frame once the pools have filled: 0 on patrol; in the fight, what the hero's side of a hit and the names of
-/// the gold drops cost.
+/// Thirty monsters and the hero (see <see cref="MonsterFrameScene"/> for the four modes), one operation a frame
+/// (each invocation ticks 3,000). "Allocated" is bytes a frame once the scene's pools have filled.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -15,19 +14,19 @@ public class MonsterFrameBench
     public const int Frames = 3_000;
     private int _frame;
 
-    [Params(false, true)]
-    public bool Fight { get; set; }
+    [Params(MonsterFrameScene.Patrol, MonsterFrameScene.Blows, MonsterFrameScene.Respawn, MonsterFrameScene.Fight)]
+    public string Mode { get; set; } = MonsterFrameScene.Patrol;
 
     [GlobalSetup]
     public void Setup()
     {
-        MonsterFrameScene.Build(Fight);
+        MonsterFrameScene.Build(Mode);
         for (int i = 0; i < 1800; i++) Step(); // spawns, deaths and pool growth are behind us
     }
 
     private void Step()
     {
-        MonsterFrameScene.Drive(_frame++, Fight);
+        MonsterFrameScene.Drive(_frame++);
         World.Current.Tick();
     }
 

@@ -8,9 +8,12 @@ namespace Bench;
 
 /// <summary>
 /// The first task's first scene with thirty monsters (skeletons, ghosts and orcs on both ground spans and the
-/// step) and the hero, ticked headless. In the fight the hero stands among the skeletons of the first span and
-/// swings combo after combo, so monsters chase, strike, are hit, die, drop gold and spawn again; on patrol he
-/// stands apart and the monsters walk their ranges.
+/// step) and the hero, ticked headless, in four ways:
+/// - "patrol": the hero stands apart and the monsters walk their ranges;
+/// - "blows": the hero stands among the first span's monsters swinging combo after combo, and they strike back,
+///   but none dies (their health is kept up);
+/// - "respawn": a monster dies every second straight into its fade, and its row spawns the next one;
+/// - "fight": blows and deaths as they come, with the gold drops and the hero's rewards of each kill.
 /// </summary>
 public static class MonsterFrameScene
 {
@@ -30,7 +33,12 @@ public static class MonsterFrameScene
         return new List<string> { text, count, count, string.Join(",", slots), "-", "1", "0" };
     }
 
-    public static void Build(bool fight)
+    public const string Patrol = "patrol", Blows = "blows", Respawn = "respawn", Fight = "fight";
+
+    private static string s_Mode = Patrol;
+    private static int s_Round;
+
+    public static void Build(string mode)
     {
         // the level bench's world and content, then the task's table and the scene again
         LevelFrameScene.Build();
@@ -50,18 +58,37 @@ public static class MonsterFrameScene
         gs.m_iTaskType = 6;
         var hero = script.m_GameLevel!.m_Player!;
         var p = hero.m_Model.Transform.Position;
-        hero.m_Model.Transform.Position = new System.Numerics.Vector3(fight ? 15.5f : -3f, p.Y + 0.05f, 0f);
+        s_Mode = mode;
+        bool among = mode is Blows or Fight;
+        hero.m_Model.Transform.Position = new System.Numerics.Vector3(among ? 15.5f : -3f, p.Y + 0.05f, 0f);
     }
 
-    /// <summary>The script of frame <paramref name="frame"/>: in the fight, an attack tap every sixth frame.</summary>
-    public static void Drive(int frame, bool fight)
+    /// <summary>The script of frame <paramref name="frame"/>: an attack tap every sixth frame among the monsters.</summary>
+    public static void Drive(int frame)
     {
-        if (!fight) return;
-        Device.SetKey(Key.J, frame % 6 == 0);
-        if (frame % Cycle == 0)
+        var list = Spawner.m_MonsterList;
+        switch (s_Mode)
         {
-            var rt = s_State!.m_RuntimeData;
-            rt.m_iPlayerCurBlood = s_State.m_CareerData.m_iPlayerBloodValue;
+            case Blows:
+                if (list != null)
+                    for (int i = 0; i < list.Count; i++)
+                        if (!list[i].IsDead()) list[i].m_iCurrentHealth = 1_000_000;
+                goto case Fight;
+            case Fight:
+                Device.SetKey(Key.J, frame % 6 == 0);
+                if (frame % Cycle == 0) s_State!.m_RuntimeData.m_iPlayerCurBlood = s_State.m_CareerData.m_iPlayerBloodValue;
+                break;
+            case Respawn:
+                if (frame % 60 != 0 || list == null || list.Count == 0) break;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var m = list[(i + s_Round) % list.Count];
+                    if (m.IsDead()) continue;
+                    m.SetState(m.CLEARSTATE);
+                    break;
+                }
+                s_Round++;
+                break;
         }
     }
 }

@@ -83,8 +83,10 @@ public partial class BryMonster
         var text = marker.Get<BryTargetTextCtrl>();
         if (text != null)
         {
+            // a marker used again shows nothing of its last count until it is shown anew
             text.m_bShow = false;
             text.m_fTime = 0f;
+            if (text.m_Label != null) text.m_Label.Text = "";
         }
         m_TargetObj = marker;
     }

@@ -20,6 +20,8 @@ public sealed class BryObjectPool
             {
                 var obj = stack.Pop();
                 if (!obj.Exists()) continue;
+                var spare = obj.Get<BryPooled>();
+                if (spare != null) spare.m_bFree = false;
                 obj.SetActive(true);
                 return obj;
             }
@@ -42,6 +44,8 @@ public sealed class BryObjectPool
             SceneObject.Destroy(obj);
             return;
         }
+        if (mark.m_bFree) return;
+        mark.m_bFree = true;
         if (obj.Parent != null) obj.Transform.SetParent(null, keepWorld: false);
         obj.SetActive(false);
         if (!_free.TryGetValue(mark.m_Template, out var stack)) _free[mark.m_Template] = stack = new Stack<SceneObject>();

@@ -11,6 +11,9 @@ public sealed class BryPooled : Component
     public BryObjectPool? m_Pool;
     public Template? m_Template;
 
+    /// <summary>In its pool's spares (released and not taken since), so a second release is ignored.</summary>
+    public bool m_bFree;
+
     /// <summary>Puts a pooled object back; anything else is destroyed as before.</summary>
     public static void Finish(SceneObject? obj)
     {

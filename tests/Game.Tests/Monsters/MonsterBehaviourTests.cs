@@ -183,6 +183,20 @@ public sealed class MonsterBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_object_released_twice_is_kept_once()
+    {
+        Alone("low_kulou");
+        var pool = _l!.Spawner.m_Pool;
+        var template = Assets.LoadTemplate("Quarnel/Misc/light_1_pfb")!;
+        var a = pool.Take(template)!;
+        pool.Release(a);
+        pool.Release(a);
+        Assert.Equal(1, pool.Spare(template));
+        Assert.Same(a, pool.Take(template));
+        Assert.NotSame(a, pool.Take(template));
+    }
+
+    [Fact]
     public void The_ghost_does_not_flinch_while_it_strikes_and_dies_in_a_swirl()
     {
         var y = (BryYouLing)Alone("low_youling");
