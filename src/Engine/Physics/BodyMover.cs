@@ -6,12 +6,13 @@ namespace Engine;
 /// Moves the bodies that are not kinematic: gravity into velocity, velocity into motion, then the motion swept
 /// axis by axis (y, x, z) against the world boxes of the solid colliders in the way; an axis that is stopped
 /// loses its velocity. The body's shape is the world box around its own solid colliders; a body without any
-/// moves freely.
+/// moves freely. Boxes come from the broad phase, synced at the start of the step; a moved body refreshes its own.
 /// </summary>
 internal sealed class BodyMover
 {
     private const float Slack = 1e-4f;
     private readonly List<Bounds> _solids = new();
+    private readonly List<Collider> _near = new();
 
     public void Step(PhysicsSystem physics, float dt)
     {
@@ -39,7 +40,9 @@ internal sealed class BodyMover
                 }
             }
             body.Velocity = velocity;
-            if (delta != Vector3.Zero) body.Transform.Position += delta;
+            if (delta == Vector3.Zero) continue;
+            body.Transform.Position += delta;
+            physics.Refresh(body.Owner); // the bodies after this one meet it where it now is
         }
     }
 
@@ -47,13 +50,12 @@ internal sealed class BodyMover
     {
         box = default;
         bool any = false;
-        var colliders = physics.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        var c = body.ColliderStep == physics.StepMark ? body.FirstCollider : null;
+        for (; c != null; c = c.NextInBody)
         {
-            var c = colliders[i];
-            if (!ReferenceEquals(c.FrameBody, body) || c.IsTrigger) continue;
-            if (any) box.Encapsulate(c.Bounds);
-            else box = c.Bounds;
+            if (c.IsTrigger) continue;
+            if (any) box.Encapsulate(c.SyncedBounds);
+            else box = c.SyncedBounds;
             any = true;
         }
         return any;
@@ -63,12 +65,12 @@ internal sealed class BodyMover
     {
         _solids.Clear();
         int layer = body.Owner.Layer;
-        var colliders = physics.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        physics.NearSynced(near, _near);
+        for (int i = 0; i < _near.Count; i++)
         {
-            var c = colliders[i];
+            var c = _near[i];
             if (ReferenceEquals(c.FrameBody, body) || c.IsTrigger || !physics.Layers.Collide(layer, c.Layer)) continue;
-            var b = c.Bounds;
+            var b = c.SyncedBounds;
             if (b.Intersects(near)) _solids.Add(b);
         }
     }

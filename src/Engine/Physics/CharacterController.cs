@@ -10,11 +10,40 @@ namespace Engine;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public float Height { get; set; } = 2f;
-    public float Radius { get; set; } = 0.5f;
+    private float _height = 2f;
+    private float _radius = 0.5f;
+    private Vector3 _center;
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The capsule's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>A surface this close that the move heads toward counts as touched.</summary>
     public float SkinWidth { get; set; } = 0.08f;
@@ -89,6 +118,16 @@ public sealed class CharacterController : Collider
             var c = components[i];
             if (c is IControllerHitReceiver receiver && c.Enabled && !c.IsDestroyed) receiver.OnControllerColliderHit(hit);
         }
+    }
+
+    internal override bool ReadsLossyScale => true;
+
+    internal override bool Resync(in Matrix4x4 world)
+    {
+        var bounds = Bounds;
+        if (bounds == SyncedBounds) return false;
+        SyncedBounds = bounds;
+        return true;
     }
 
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>

@@ -46,6 +46,37 @@ public abstract class Collider : Component
     /// <summary>The attached body as resolved at the start of this frame's physics step.</summary>
     internal Rigidbody? FrameBody;
 
+    /// <summary>The next collider of <see cref="FrameBody"/>, in registration order.</summary>
+    internal Collider? NextInBody;
+
+    /// <summary>The place in the physics system's collider list; -1 while not registered.</summary>
+    internal int Order = -1;
+
+    /// <summary>The broad phase's leaf, or -1.</summary>
+    internal int Proxy = -1;
+
+    /// <summary>Kept out of the broad phase's tree, in its list of shapes offered to every query.</summary>
+    internal bool OutsideTree;
+
+    /// <summary>The last sync found a shape its world box may not hold (a box skewed by a rotated, unevenly scaled parent).</summary>
+    internal bool SyncedSkewed;
+
+    /// <summary>The world box as of the last sync; equal to <see cref="Bounds"/> after one.</summary>
+    internal Bounds SyncedBounds;
+
+    /// <summary>This frame's box grown by the contact tolerance, and whether it takes part in this frame's contacts.</summary>
+    internal Bounds ContactBounds;
+    internal bool InContacts;
+
+    /// <summary>Updates <see cref="SyncedBounds"/> from the live shape, given its world matrix; answers whether it may have changed.</summary>
+    internal abstract bool Resync(in Matrix4x4 world);
+
+    /// <summary>The shape is sized by the transform's lossy scale as well as its world matrix.</summary>
+    internal virtual bool ReadsLossyScale => false;
+
+    /// <summary>Tells the broad phase that the local shape changed.</summary>
+    protected void ShapeChanged() => _registeredIn?.Broad.MarkStale(this);
+
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
     protected internal override void OnEnable()
@@ -64,6 +95,10 @@ public abstract class Collider : Component
     {
         _registeredIn = null;
         FrameBody = null;
+        NextInBody = null;
+        Order = -1;
+        Proxy = -1;
+        OutsideTree = false;
         Id = NextId();
     }
 

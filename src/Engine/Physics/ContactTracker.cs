@@ -13,7 +13,8 @@ internal sealed class ContactTracker
     /// <summary>Shapes this close count as touching.</summary>
     public const float Tolerance = 1e-4f;
 
-    private readonly List<Entry> _frame = new();
+    private readonly List<Collider> _dynamic = new();
+    private readonly List<Collider> _near = new();
     private readonly List<Event> _events = new();
     private List<Pair> _current = new();
     private List<Pair> _previous = new();
@@ -23,54 +24,62 @@ internal sealed class ContactTracker
     public void Step(PhysicsSystem physics)
     {
         Snapshot(physics.Colliders);
-        FindPairs(physics.Layers);
+        FindPairs(physics);
         Compare();
         Dispatch();
     }
 
     private void Snapshot(List<Collider> colliders)
     {
-        _frame.Clear();
+        _dynamic.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsActiveAndEnabled) continue;
-            var bounds = c.Bounds;
+            c.InContacts = c.IsActiveAndEnabled;
+            if (!c.InContacts) continue;
+            var bounds = c.SyncedBounds;
             bounds.Expand(Tolerance * 2f);
-            var body = c.FrameBody;
-            _frame.Add(new Entry(c, bounds, body, c.IsTrigger, body != null || c is CharacterController));
+            c.ContactBounds = bounds;
+            if (IsDynamic(c)) _dynamic.Add(c);
         }
     }
 
-    private void FindPairs(LayerMatrix layers)
+    private static bool IsDynamic(Collider c) => c.FrameBody != null || c is CharacterController;
+
+    /// <summary>
+    /// Each body-side collider, in registration order, asks the broad phase for what it may touch (answered in
+    /// registration order); a pair of two body sides is taken from the one registered first. So pairs are told in
+    /// registration order, first side then second, wherever they lie.
+    /// </summary>
+    private void FindPairs(PhysicsSystem physics)
     {
-        for (int i = 0; i < _frame.Count; i++)
+        for (int i = 0; i < _dynamic.Count; i++)
         {
-            var a = _frame[i];
-            if (!a.Dynamic) continue;
-            for (int j = 0; j < _frame.Count; j++)
+            var a = _dynamic[i];
+            physics.NearSynced(a.ContactBounds, _near);
+            for (int j = 0; j < _near.Count; j++)
             {
-                if (j == i) continue;
-                var b = _frame[j];
-                if (b.Dynamic && j < i) continue; // that pair was met from its other side
-                if (!Eligible(a, b, layers) || !a.Bounds.Intersects(b.Bounds)) continue;
-                if (!ShapeTests.Overlaps(a.Collider, b.Collider, Tolerance)) continue;
-                bool trigger = a.Trigger || b.Trigger;
-                int lo = Math.Min(a.Collider.Id, b.Collider.Id), hi = Math.Max(a.Collider.Id, b.Collider.Id);
+                var b = _near[j];
+                if (ReferenceEquals(a, b) || !b.InContacts) continue;
+                if (b.Order < a.Order && IsDynamic(b)) continue; // that pair was met from its other side
+                if (!Eligible(a, b, physics.Layers) || !a.ContactBounds.Intersects(b.ContactBounds)) continue;
+                if (!ShapeTests.Overlaps(a, b, Tolerance)) continue;
+                bool trigger = a.IsTrigger || b.IsTrigger;
+                int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
                 long key = ((((long)lo << 31) | (uint)hi) << 1) | (trigger ? 1L : 0L);
-                if (_currentKeys.Add(key)) _current.Add(new Pair(a.Collider, a.Body, b.Collider, b.Body, trigger, key));
+                if (_currentKeys.Add(key)) _current.Add(new Pair(a, a.FrameBody, b, b.FrameBody, trigger, key));
             }
         }
     }
 
-    private static bool Eligible(in Entry a, in Entry b, LayerMatrix layers)
+    private static bool Eligible(Collider a, Collider b, LayerMatrix layers)
     {
-        if (ReferenceEquals(a.Collider.Owner, b.Collider.Owner)) return false;
-        if (a.Body != null && ReferenceEquals(a.Body, b.Body)) return false;
-        if (a.Collider is CharacterController && a.Collider.HoldsInHierarchy(b.Collider.Owner)) return false;
-        if (b.Collider is CharacterController && b.Collider.HoldsInHierarchy(a.Collider.Owner)) return false;
-        if (!a.Trigger && !b.Trigger && a.Body == null && b.Body == null) return false;
-        return layers.Collide(a.Collider.Layer, b.Collider.Layer);
+        if (ReferenceEquals(a.Owner, b.Owner)) return false;
+        if (a.FrameBody != null && ReferenceEquals(a.FrameBody, b.FrameBody)) return false;
+        if (a is CharacterController && a.HoldsInHierarchy(b.Owner)) return false;
+        if (b is CharacterController && b.HoldsInHierarchy(a.Owner)) return false;
+        if (!a.IsTrigger && !b.IsTrigger && a.FrameBody == null && b.FrameBody == null) return false;
+        return layers.Collide(a.Layer, b.Layer);
     }
 
     private void Compare()
@@ -126,8 +135,6 @@ internal sealed class ContactTracker
             }
         }
     }
-
-    private readonly record struct Entry(Collider Collider, Bounds Bounds, Rigidbody? Body, bool Trigger, bool Dynamic);
 
     private readonly record struct Pair(Collider A, Rigidbody? BodyA, Collider B, Rigidbody? BodyB, bool Trigger, long Key);
 

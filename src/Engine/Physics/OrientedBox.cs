@@ -46,6 +46,15 @@ internal readonly struct OrientedBox
         }
     }
 
+    /// <summary>
+    /// The axes are not square to each other (a rotated box under an unevenly scaled parent). The tests here
+    /// treat the box as the space between three pairs of planes, which then reaches past <see cref="Bounds"/>.
+    /// </summary>
+    public bool Skewed =>
+        MathF.Abs(Vector3.Dot(AxisX, AxisY)) > SkewLimit || MathF.Abs(Vector3.Dot(AxisY, AxisZ)) > SkewLimit || MathF.Abs(Vector3.Dot(AxisZ, AxisX)) > SkewLimit;
+
+    private const float SkewLimit = 1e-5f;
+
     public Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 
     public Vector3 ToLocal(Vector3 world)

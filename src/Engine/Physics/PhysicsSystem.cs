@@ -1,20 +1,24 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
 /// <summary>
 /// The physics of one world: gravity, the layer matrix, the enabled colliders and bodies, ray casts, and the
 /// frame step (before the updates): bodies move, then trigger and contact overlaps are compared with the last
-/// frame's and their begin and end are told.
+/// frame's and their begin and end are told. Every query takes its candidates from the <see cref="BroadPhase"/>.
 /// </summary>
 public sealed class PhysicsSystem : IFrameSystem
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<SolidCandidate> _candidates = new();
+    private readonly List<Collider> _near = new();
     private readonly Stack<List<ContactPoint>> _contactLists = new();
+    private readonly BroadPhase _broad = new();
     private readonly BodyMover _bodyMover = new();
     private readonly ContactTracker _contacts = new();
+    private static int _lastStep; // shared by all worlds, so no body ever takes another step's list for this one's
 
     /// <summary>The physics of the current world.</summary>
     public static PhysicsSystem Current => World.Current.GetSystem<PhysicsSystem>();
@@ -27,6 +31,10 @@ public sealed class PhysicsSystem : IFrameSystem
 
     internal List<Collider> Colliders => _colliders;
     internal List<Rigidbody> Bodies => _bodies;
+    internal BroadPhase Broad => _broad;
+
+    /// <summary>The current step's mark; a body's collider list is this step's when it carries it.</summary>
+    internal int StepMark { get; private set; }
 
     public void OnFrame(FramePhase phase)
     {
@@ -36,7 +44,23 @@ public sealed class PhysicsSystem : IFrameSystem
     /// <summary>One physics step of <paramref name="deltaTime"/> scaled seconds; overlaps are tracked at every time scale.</summary>
     internal void Step(float deltaTime)
     {
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].FrameBody = _colliders[i].AttachedRigidbody;
+        StepMark = ++_lastStep;
+        _broad.Sync();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var body = c.AttachedRigidbody;
+            c.FrameBody = body;
+            c.NextInBody = null;
+            if (body == null) continue;
+            if (body.ColliderStep != StepMark)
+            {
+                body.ColliderStep = StepMark;
+                body.FirstCollider = c;
+            }
+            else body.LastCollider!.NextInBody = c;
+            body.LastCollider = c;
+        }
         _bodyMover.Step(this, deltaTime);
         _contacts.Step(this);
     }
@@ -48,30 +72,32 @@ public sealed class PhysicsSystem : IFrameSystem
         float length = direction.Length();
         if (length < 1e-12f || !(maxDistance >= 0f)) return false;
         var dir = direction / length;
-        float best = maxDistance;
-        Collider? found = null;
-        Vector3 normal = default;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if ((layerMask & (1 << c.Layer)) == 0 || !c.IsActiveAndEnabled) continue;
-            if (!c.Raycast(origin, dir, best, out float d, out var n)) continue;
-            if (found != null && d >= best) continue;
-            best = d;
-            found = c;
-            normal = n;
-        }
-        if (found == null) return false;
-        hit = new RaycastHit(origin + dir * best, normal, best, found);
+        _broad.Sync();
+        var nearest = new NearestHit(origin, dir, maxDistance, layerMask);
+        _broad.Raycast(origin, dir, maxDistance, ref nearest);
+        if (nearest.Found == null) return false;
+        hit = new RaycastHit(origin + dir * nearest.Best, nearest.Normal, nearest.Best, nearest.Found);
         return true;
     }
 
     internal void Register(Collider c)
     {
-        if (!_colliders.Contains(c)) _colliders.Add(c);
+        if (Holds(c)) return;
+        c.Order = _colliders.Count;
+        _colliders.Add(c);
+        _broad.Add(c);
     }
 
-    internal void Unregister(Collider c) => _colliders.Remove(c);
+    internal void Unregister(Collider c)
+    {
+        if (!Holds(c)) return;
+        _broad.RemoveAt(c.Order);
+        _colliders.RemoveAt(c.Order);
+        for (int i = c.Order; i < _colliders.Count; i++) _colliders[i].Order = i;
+        c.Order = -1;
+    }
+
+    private bool Holds(Collider c) => c.Order >= 0 && c.Order < _colliders.Count && ReferenceEquals(_colliders[c.Order], c);
 
     internal void Register(Rigidbody b)
     {
@@ -85,15 +111,42 @@ public sealed class PhysicsSystem : IFrameSystem
     {
         _candidates.Clear();
         int layer = controller.Layer;
-        for (int i = 0; i < _colliders.Count; i++)
+        Near(near, _near);
+        for (int i = 0; i < _near.Count; i++)
         {
-            if (_colliders[i] is not BoxCollider box || box.IsTrigger || !box.IsActiveAndEnabled) continue;
+            if (_near[i] is not BoxCollider box || box.IsTrigger || !box.IsActiveAndEnabled) continue;
             if (!Layers.Collide(layer, box.Layer) || controller.HoldsInHierarchy(box.Owner)) continue;
             var shape = box.WorldBox;
             var bounds = shape.Bounds;
             if (bounds.Intersects(near)) _candidates.Add(new SolidCandidate(box, shape, bounds));
         }
         return _candidates;
+    }
+
+    /// <summary>The colliders whose world box may touch <paramref name="box"/>, in registration order, synced first.</summary>
+    internal void Near(in Bounds box, List<Collider> into)
+    {
+        _broad.Sync();
+        NearSynced(box, into);
+    }
+
+    /// <summary>As <see cref="Near"/>, trusting the synced boxes (inside a step, where only the step moves things).</summary>
+    internal void NearSynced(in Bounds box, List<Collider> into)
+    {
+        into.Clear();
+        _broad.Query(box, into);
+        if (into.Count > 1) SpanSort.Sort(CollectionsMarshal.AsSpan(into), new ByOrder());
+    }
+
+    /// <summary>Brings the boxes of the colliders on an object and its active descendants up to date after it moved.</summary>
+    internal void Refresh(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && Holds(c)) _broad.Refresh(c.Order);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Refresh(children[i].Owner);
     }
 
     /// <summary>A contact list for one move; a move made from a contact call gets its own.</summary>
@@ -103,5 +156,42 @@ public sealed class PhysicsSystem : IFrameSystem
     {
         list.Clear();
         _contactLists.Push(list);
+    }
+
+    private readonly struct ByOrder : IComparer<Collider>
+    {
+        public int Compare(Collider? a, Collider? b) => a!.Order.CompareTo(b!.Order);
+    }
+
+    /// <summary>The nearest hit on the mask; of hits at one distance, the collider registered first.</summary>
+    private struct NearestHit : IRayLeafVisitor
+    {
+        private readonly Vector3 _origin;
+        private readonly Vector3 _direction;
+        private readonly int _mask;
+        public float Best;
+        public Collider? Found;
+        public Vector3 Normal;
+
+        public NearestHit(Vector3 origin, Vector3 direction, float maxDistance, int mask)
+        {
+            _origin = origin;
+            _direction = direction;
+            _mask = mask;
+            Best = maxDistance;
+            Found = null;
+            Normal = default;
+        }
+
+        public float Visit(Collider c)
+        {
+            if ((_mask & (1 << c.Layer)) == 0 || !c.IsActiveAndEnabled) return Best;
+            if (!c.Raycast(_origin, _direction, Best, out float d, out var n)) return Best;
+            if (Found != null && d >= Best && c.Order > Found.Order) return Best;
+            Best = d;
+            Found = c;
+            Normal = n;
+            return Best;
+        }
     }
 }

@@ -17,6 +17,11 @@ public sealed class Rigidbody : Component
     /// <summary>World units per second.</summary>
     public Vector3 Velocity { get; set; }
 
+    /// <summary>This step's colliders of the body (a list through <see cref="Collider.NextInBody"/>), valid for <see cref="ColliderStep"/>.</summary>
+    internal Collider? FirstCollider;
+    internal Collider? LastCollider;
+    internal int ColliderStep;
+
     protected internal override void OnEnable()
     {
         _registeredIn = PhysicsSystem.Current;
@@ -29,5 +34,10 @@ public sealed class Rigidbody : Component
         _registeredIn = null;
     }
 
-    protected internal override void OnCloned(CloneMap map) => _registeredIn = null;
+    protected internal override void OnCloned(CloneMap map)
+    {
+        _registeredIn = null;
+        FirstCollider = LastCollider = null;
+        ColliderStep = 0;
+    }
 }

@@ -20,10 +20,16 @@ public sealed class AllocationTests
         loot.Transform.Position = new Vector3(5f, 5f, 0f);
         loot.Add<Rigidbody>();
         loot.Add<BoxCollider>();
+        for (int i = 0; i < 200; i++) Scene.Box("crate" + i, new Vector3(i * 0.7f - 70f, 6f + i % 5, 0f), new Vector3(0.5f));
+        var shuttle = new SceneObject("shuttle"); // leaves its place in the broad phase every frame
+        shuttle.Add<Rigidbody>().IsKinematic = true;
+        var hull = shuttle.Add<BoxCollider>();
         var physics = PhysicsSystem.Current;
 
         void Frame(int i)
         {
+            shuttle.Transform.Position = new Vector3(i % 2 == 0 ? -40f : 40f, 3f, 0f);
+            hull.Size = new Vector3(1f + i % 3);
             physics.Step(Clock.FixedStep);
             hero.Move(new Vector3((i % 2 == 0 ? 1 : -1) * 0.05f, -0.02f, 0f));
             Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _);

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Finds the colliders that may touch a box or a ray, so the exact shape tests run on a few instead of all. Each
+/// collider keeps the world box it had when last synced; <see cref="Sync"/> brings every box up to date and is run
+/// before each use, since any code may move a transform between two uses. Its entries lie in one array, in the
+/// order of the system's collider list, with each transform and the world matrix last seen, so the check of an
+/// unchanged shape costs a matrix compare (and a scale compare for a capsule). A shape the tree cannot place (no
+/// finite box, or a skewed box that reaches past its own) stays out of it and is offered to every query.
+/// </summary>
+internal sealed class BroadPhase
+{
+    private readonly BoundsTree _tree = new();
+    private readonly List<Collider> _outside = new();
+    private Entry[] _entries = new Entry[16];
+    private int _count;
+
+    /// <summary>Takes in a collider that was just put at the end of the system's list.</summary>
+    public void Add(Collider c)
+    {
+        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+        c.Proxy = -1;
+        c.OutsideTree = false;
+        var transform = c.Transform;
+        var matrix = transform.LocalToWorld;
+        bool readsScale = c.ReadsLossyScale;
+        _entries[_count++] = new Entry
+        {
+            Collider = c,
+            Transform = transform,
+            Matrix = matrix,
+            ReadsScale = readsScale,
+            Scale = readsScale ? transform.LossyScale : default,
+        };
+        c.Resync(matrix);
+        Place(c);
+    }
+
+    /// <summary>Lets go of the collider at <paramref name="order"/> in the system's list, as the list drops it.</summary>
+    public void RemoveAt(int order)
+    {
+        var c = _entries[order].Collider;
+        if (c.Proxy >= 0) _tree.Remove(c.Proxy);
+        else if (c.OutsideTree) _outside.Remove(c);
+        c.Proxy = -1;
+        c.OutsideTree = false;
+        _count--;
+        Array.Copy(_entries, order + 1, _entries, order, _count - order);
+        _entries[_count] = default;
+    }
+
+    /// <summary>The collider's shape changed in a way its world matrix does not show (its centre or size).</summary>
+    public void MarkStale(Collider c)
+    {
+        if (c.Order >= 0 && c.Order < _count && ReferenceEquals(_entries[c.Order].Collider, c)) _entries[c.Order].Stale = true;
+    }
+
+    public void Sync()
+    {
+        for (int i = 0; i < _count; i++) Refresh(ref _entries[i]);
+    }
+
+    /// <summary>Brings the box of the collider at <paramref name="order"/> up to date (its transform was just moved).</summary>
+    public void Refresh(int order) => Refresh(ref _entries[order]);
+
+    /// <summary>Appends every collider whose synced box may overlap or touch <paramref name="box"/>; a superset.</summary>
+    public void Query(in Bounds box, List<Collider> into)
+    {
+        _tree.Query(box.Min, box.Max, into);
+        for (int i = 0; i < _outside.Count; i++) into.Add(_outside[i]);
+    }
+
+    /// <summary>Shows the visitor every collider the ray may hit within the distance it answers.</summary>
+    public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor
+    {
+        _tree.Raycast(origin, direction, maxDistance, ref visitor);
+        for (int i = 0; i < _outside.Count; i++) visitor.Visit(_outside[i]);
+    }
+
+    private void Refresh(ref Entry e)
+    {
+        var matrix = e.Transform.LocalToWorld;
+        if (!e.Stale && matrix == e.Matrix && (!e.ReadsScale || e.Transform.LossyScale == e.Scale)) return;
+        e.Matrix = matrix;
+        e.Stale = false;
+        if (e.ReadsScale) e.Scale = e.Transform.LossyScale;
+        if (e.Collider.Resync(matrix)) Place(e.Collider);
+    }
+
+    private void Place(Collider c)
+    {
+        var bounds = c.SyncedBounds;
+        Vector3 min = bounds.Min, max = bounds.Max;
+        if (!c.SyncedSkewed && float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
+        {
+            if (c.Proxy >= 0)
+            {
+                _tree.Move(c.Proxy, min, max);
+                return;
+            }
+            if (c.OutsideTree) _outside.Remove(c);
+            c.OutsideTree = false;
+            c.Proxy = _tree.Insert(c, min, max);
+            return;
+        }
+        if (c.Proxy >= 0) _tree.Remove(c.Proxy);
+        c.Proxy = -1;
+        if (!c.OutsideTree) _outside.Add(c);
+        c.OutsideTree = true;
+    }
+
+    private struct Entry
+    {
+        public Transform Transform;
+        public Matrix4x4 Matrix;
+        public Collider Collider;
+        public Vector3 Scale;
+        public bool Stale;
+        public bool ReadsScale; // a shape sized by the lossy scale, which the matrix alone does not pin down
+    }
+}
