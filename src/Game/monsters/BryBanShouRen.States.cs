@@ -98,55 +98,21 @@ public sealed partial class BryBanShouRen
         }
     }
 
-    public sealed class DamageState : IState
+    public sealed class DamageState : KindDamageState
     {
         public BryBanShouRen m_BanShouRen;
-        public float m_fTime;
-        public float m_fAnimationLength;
-        public float m_fCrossFadeIn = 0.1f;
-        public float m_fCrossFadeOut = 0.1f;
-        public string m_strDamageAnimation = "Damage01";
 
-        public DamageState(BryBanShouRen banshouren) => m_BanShouRen = banshouren;
+        public DamageState(BryBanShouRen banshouren) : base(banshouren, "Damage01") => m_BanShouRen = banshouren;
 
-        public override void Enter()
-        {
-            m_BanShouRen.CrossAnimation(m_strDamageAnimation, WrapMode.ClampForever, m_fCrossFadeIn, 0);
-            m_fAnimationLength = m_BanShouRen.AnimationLength(m_strDamageAnimation);
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime < m_fAnimationLength) return false;
-            var o = m_BanShouRen;
-            o.Idle(o.GetRandomIdleTime());
-            return false;
-        }
+        protected override void Recover() => m_BanShouRen.Idle(m_BanShouRen.GetRandomIdleTime());
     }
 
-    public sealed class DeathState : IState
+    public sealed class DeathState : KindDeathState
     {
         public BryBanShouRen m_BanShouRen;
-        public float m_fTime;
-        public float m_fAnimationLength;
 
-        public DeathState(BryBanShouRen banshouren) => m_BanShouRen = banshouren;
+        public DeathState(BryBanShouRen banshouren) : base(banshouren, 0.3f) => m_BanShouRen = banshouren;
 
-        public override void Enter()
-        {
-            m_BanShouRen.CrossAnimation("Death01", WrapMode.ClampForever, 0.3f, 0);
-            m_BanShouRen.Voice("Vo_Orc_VoDeath01");
-            m_fAnimationLength = m_BanShouRen.AnimationLength("Death01");
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime >= m_fAnimationLength) m_BanShouRen.SetState(m_BanShouRen.CLEARSTATE);
-            return false;
-        }
+        protected override void Fall() => m_BanShouRen.Voice("Vo_Orc_VoDeath01");
     }
 }

@@ -136,52 +136,19 @@ public sealed partial class BryKuLou
     }
 
     /// <summary>The hit reaction; at its end the skeleton answers at once (turn, strike or walk).</summary>
-    public sealed class DamageState : IState
+    public sealed class DamageState : KindDamageState
     {
         public BryKuLou m_KuLou;
-        public float m_fTime;
-        public float m_fAnimationLength;
-        public float m_fCrossFadeIn = 0.1f;
-        public float m_fCrossFadeOut = 0.1f;
-        public string m_strDamageAnimation = "Damage03";
 
-        public DamageState(BryKuLou kulou) => m_KuLou = kulou;
+        public DamageState(BryKuLou kulou) : base(kulou, "Damage03") => m_KuLou = kulou;
 
-        public override void Enter()
-        {
-            m_KuLou.CrossAnimation(m_strDamageAnimation, WrapMode.ClampForever, m_fCrossFadeIn, 0);
-            m_fAnimationLength = m_KuLou.AnimationLength(m_strDamageAnimation);
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime >= m_fAnimationLength) m_KuLou.Idle1(0f);
-            return false;
-        }
+        protected override void Recover() => m_KuLou.Idle1(0f);
     }
 
-    public sealed class DeathState : IState
+    public sealed class DeathState : KindDeathState
     {
         public BryKuLou m_KuLou;
-        public float m_fTime;
-        public float m_fAnimationLength;
 
-        public DeathState(BryKuLou kulou) => m_KuLou = kulou;
-
-        public override void Enter()
-        {
-            m_KuLou.CrossAnimation("Death01", WrapMode.ClampForever, 0.3f, 0);
-            m_fAnimationLength = m_KuLou.AnimationLength("Death01");
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime >= m_fAnimationLength) m_KuLou.SetState(m_KuLou.CLEARSTATE);
-            return false;
-        }
+        public DeathState(BryKuLou kulou) : base(kulou, 0.3f) => m_KuLou = kulou;
     }
 }

@@ -103,56 +103,25 @@ public sealed partial class BryYouLing
         }
     }
 
-    public sealed class DamageState : IState
+    public sealed class DamageState : KindDamageState
     {
         public BryYouLing m_YouLing;
-        public float m_fTime;
-        public float m_fAnimationLength;
-        public float m_fCrossFadeIn = 0.1f;
-        public float m_fCrossFadeOut = 0.1f;
-        public string m_strDamageAnimation = "Damage01";
 
-        public DamageState(BryYouLing youling) => m_YouLing = youling;
+        public DamageState(BryYouLing youling) : base(youling, "Damage01") => m_YouLing = youling;
 
-        public override void Enter()
+        protected override void Recover()
         {
-            m_YouLing.CrossAnimation(m_strDamageAnimation, WrapMode.ClampForever, m_fCrossFadeIn, 0);
-            m_fAnimationLength = m_YouLing.AnimationLength(m_strDamageAnimation);
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime < m_fAnimationLength) return false;
-            var y = m_YouLing;
-            y.IDLESTATE.m_fCrossFadeInTime = m_fCrossFadeOut;
-            y.Idle(y.GetRandomIdleTime());
-            return false;
+            m_YouLing.IDLESTATE.m_fCrossFadeInTime = m_fCrossFadeOut;
+            m_YouLing.Idle(m_YouLing.GetRandomIdleTime());
         }
     }
 
-    public sealed class DeathState : IState
+    public sealed class DeathState : KindDeathState
     {
         public BryYouLing m_YouLing;
-        public float m_fTime;
-        public float m_fAnimationLength;
 
-        public DeathState(BryYouLing youling) => m_YouLing = youling;
+        public DeathState(BryYouLing youling) : base(youling, 0.1f) => m_YouLing = youling;
 
-        public override void Enter()
-        {
-            m_YouLing.CrossAnimation("Death01", WrapMode.ClampForever, 0.1f, 0);
-            m_YouLing.HideBody();
-            m_fAnimationLength = m_YouLing.AnimationLength("Death01");
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime >= m_fAnimationLength) m_YouLing.SetState(m_YouLing.CLEARSTATE);
-            return false;
-        }
+        protected override void Fall() => m_YouLing.HideBody();
     }
 }

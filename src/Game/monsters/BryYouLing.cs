@@ -58,13 +58,8 @@ public sealed partial class BryYouLing : BryMonster
 
     public override bool IsDead() => base.IsDead() || IsInState(DEATHSTATE);
 
-    public override void EnterDamageState(float fFadeInTime, float fFadeOutTime, string strAnimName)
-    {
-        DAMAGESTATE.m_fCrossFadeIn = fFadeInTime;
-        DAMAGESTATE.m_fCrossFadeOut = fFadeOutTime;
-        DAMAGESTATE.m_strDamageAnimation = strAnimName;
-        SetState(DAMAGESTATE);
-    }
+    public override void EnterDamageState(float fFadeInTime, float fFadeOutTime, string strAnimName) =>
+        EnterKindDamage(DAMAGESTATE, fFadeInTime, fFadeOutTime, strAnimName);
 
     public override void EnterDeathState() => SetState(DEATHSTATE);
 
