@@ -52,7 +52,7 @@ public static class LevelPanels
     {
         var pause = ScreenPanels.Panel<PausePopPanel>(controls, "PausePopPanel", "PAUSED", 260f, 190f, PanelZ);
         var o = pause.Owner;
-        pause.m_Descrition = ScreenKit.Label(o, "Description", "", 0f, 58f, -1f, color: ScreenKit.Dim);
+        pause.m_Descrition = ScreenKit.Label(o, "Description", "The fight waits for you.", 0f, 58f, -1f, color: ScreenKit.Dim);
         ScreenKit.Label(o, "MusicLabel", "MUSIC", -70f, 30f, -1f, ScreenFonts.Bold);
         pause.m_Music = ScreenButtons.Pair(o, "Music", "Pause-Button-MusicOn", "Pause-Button-MusicOff", 40f, 30f);
         ScreenKit.Label(o, "SoundLabel", "SOUND", -70f, -4f, -1f, ScreenFonts.Bold);

@@ -125,8 +125,8 @@ public static class MapPanels
         var frame = frameObj.Add<KUIPageFrame>();
         frame.size = new Vector2(300f, 90f);
         frame.ignoreTimeScale = true;
-        // pages wait one page width to the right of the frame, where their bring-in clip starts
-        frame.pageInitPos = frameObj.Transform.Position + new Vector3(300f, 0f, 0f);
+        // pages wait a screen width to the right of the frame, out of sight, where their bring-in clip starts
+        frame.pageInitPos = frameObj.Transform.Position + new Vector3(480f, 0f, 0f);
         frame.forwardGesture = Gesture(frameObj, "Forward", -300f);
         frame.backGesture = Gesture(frameObj, "Back", 300f);
         ui.m_pageFrame = frame;
@@ -134,7 +134,8 @@ public static class MapPanels
 
         var page = ScreenKit.Node(o, "PagePrefab");
         var common = page.Add<CommonModule_CommonPage>();
-        common.page = SlidingPage(page, 300f);
+        common.page = SlidingPage(page, 480f);
+        common.page.size = new Vector2(300f, 100f);
         var anchor = ScreenKit.Node(page, "Anchor", -120f, 20f);
         ScreenKit.Container(anchor);
         common.anchor = anchor.Add<KUIGrid>();

@@ -135,7 +135,8 @@ public sealed partial class BryGameLevelScript
     private string ItemDescription(string id)
     {
         float factor = ConfigRead.TryFloat(ItemRow(id, 1)) ?? 0f;
-        return KUITool.StringFormat(KUITextManager.Instance.GetString(ItemRow(id, 0)), factor * 100f);
+        // 0.3 × 100 in floats is 30.000002: the shown percentage is rounded to hundredths
+        return KUITool.StringFormat(KUITextManager.Instance.GetString(ItemRow(id, 0)), MathF.Round(factor * 100f, 2));
     }
 
     private SceneObject? ShopCell(int k)

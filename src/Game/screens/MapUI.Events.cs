@@ -9,7 +9,8 @@ public partial class MapUI
     public void HandleEvent(KUIControl control, int eventType, float wparam, float lparam, object? data)
     {
         string name = control.Owner.Name;
-        if (eventType == KUIButtonClick.CommandClick) HandleClick(name, data);
+        // a button carries its entry in its own data; the event's data is not used
+        if (eventType == KUIButtonClick.CommandClick) HandleClick(name, control.data);
         else if (eventType == KUIButtonSelect.CommandSelect) HandleSelect(name);
         PlaySwitchSound(eventType, name);
     }

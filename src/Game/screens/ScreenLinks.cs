@@ -12,8 +12,10 @@ public static class ScreenLinks
     public const string RatingPageSetting = "store-rating-url";
     public const string LeaderboardSetting = "leaderboard-id";
 
-    /// <summary>Replaced by tests, so nothing is started there.</summary>
+    /// <summary>How a checked link is opened; tests replace it, so nothing is started there.</summary>
     public static Action<string> Opener = OpenInBrowser;
+
+    public static readonly Action<string> DefaultOpener = OpenInBrowser;
 
     public static bool IsWebAddress(string? link) =>
         Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);

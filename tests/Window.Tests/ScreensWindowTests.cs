@@ -1,0 +1,74 @@
+using Xunit.Abstractions;
+
+namespace Window.Tests;
+
+/// <summary>The title, the map and a level panel in the real window: screenshots, with colours where controls stand.</summary>
+public sealed class ScreensWindowTests(ITestOutputHelper output)
+{
+    /// <summary>A design point (480 by 320, origin at the centre) on the 960 by 640 virtual screen.</summary>
+    private static (float X, float Y) At(float x, float y) => (480f + 2f * x, 320f + 2f * y);
+
+    private PngImage Shot(string name, params string[] args)
+    {
+        string shot = Path.Combine(Path.GetTempPath(), "brygame-" + name + "-" + Guid.NewGuid().ToString("N") + ".png");
+        var run = DesktopProcess.Run(true, args.Concat(new[] { "--screenshot", shot }).ToArray());
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        var png = PngImage.Load(shot);
+        Assert.True(png.ShowsSomething(8), name + " is (nearly) blank");
+        return png;
+    }
+
+    private static bool Green((byte R, byte G, byte B) p) => p.G > 120 && p.G > p.R + 40 && p.G > p.B + 40;
+    private static bool Gold((byte R, byte G, byte B) p) => p.R > 180 && p.G > 130 && p.B < 110;
+
+    [Fact]
+    public void The_title_shows_its_backdrop_the_golden_logo_and_the_green_play_button()
+    {
+        if (DesktopProcess.SkipWindowed(output)) return;
+        var png = Shot("title", "--scene", "start", "--frames", "90");
+        var logo = At(-60f, 92f);
+        Assert.True(Gold(png.AtVirtual(logo.X, logo.Y)) || Gold(png.AtVirtual(logo.X + 4, logo.Y)), "logo pixel " + png.AtVirtual(logo.X, logo.Y));
+        var play = At(-50f, -40f);
+        Assert.True(Green(png.AtVirtual(play.X, play.Y)), "play button pixel " + png.AtVirtual(play.X, play.Y));
+        var sky = png.AtVirtual(480f, 620f);
+        Assert.True(sky.B > sky.R && sky.B > 60, "sky pixel " + sky);
+    }
+
+    [Fact]
+    public void The_map_shows_its_lands_the_first_task_button_and_a_task_panel_after_a_click()
+    {
+        if (DesktopProcess.SkipWindowed(output)) return;
+        var task = At(-150f, -92f);
+        var png = Shot("map", "--scene", "mapui", "--frames", "60");
+        var button = png.AtVirtual(task.X + 20, task.Y - 20);
+        Assert.True(button.R > 150 && button.R > button.G + 50, "task button pixel " + button);
+        var sea = png.AtVirtual(At(0f, 150f).X, At(0f, 140f).Y);
+        var desert = png.AtVirtual(At(120f, -60f).X, At(120f, -60f).Y);
+        Assert.True(desert.R > 180 && desert.G > 140 && desert.B < 140, "desert pixel " + desert);
+
+        var panel = Shot("map-panel", "--scene", "mapui", "--frames", "90",
+            "--click", FormattableString.Invariant($"60:{task.X:0},{task.Y:0}"));
+        var start = At(10f, -97f);
+        Assert.True(Green(panel.AtVirtual(start.X, start.Y)), "start button pixel " + panel.AtVirtual(start.X, start.Y));
+        var ribbon = panel.AtVirtual(At(-60f, 98f).X, At(-60f, 98f).Y);
+        Assert.True(ribbon.R > 150 && ribbon.R > ribbon.G + 60, "title ribbon pixel " + ribbon);
+        output.WriteLine("sea " + sea);
+    }
+
+    [Fact]
+    public void A_paused_level_shows_the_pause_panel_with_its_buttons()
+    {
+        if (DesktopProcess.SkipWindowed(output)) return;
+        var pause = At(214f, 136f);
+        var png = Shot("pause", "--scene", "scene01_01_01", "--frames", "200",
+            "--click", FormattableString.Invariant($"150:{pause.X:0},{pause.Y:0}"));
+        var resume = At(40f, -64f);
+        Assert.True(Green(png.AtVirtual(resume.X, resume.Y)), "resume button pixel " + png.AtVirtual(resume.X, resume.Y));
+        var map = At(-56f, -64f);
+        var red = png.AtVirtual(map.X, map.Y);
+        Assert.True(red.R > 150 && red.R > red.G + 60, "map button pixel " + red);
+        var board = png.AtVirtual(At(0f, 74f).X, At(0f, 74f).Y);
+        Assert.True(board.B > board.R, "panel board pixel " + board);
+    }
+}
