@@ -14,13 +14,19 @@ public static class KUIInputManageriOS
     // where each held finger was last reported
     private static readonly List<(int finger, Vector2 position)> s_held = new(16);
 
+    // Record arrays are kept by length in two sets used in turn, so a refresh allocates nothing once every length has
+    // been seen, and the array of the refresh before is replaced rather than written over.
+    private const int CachedLengths = 16;
+    private static readonly KUIInput[][][] s_arrays = { new KUIInput[CachedLengths + 1][], new KUIInput[CachedLengths + 1][] };
+    private static int s_set;
+
     public static void UpdateInput()
     {
         var touches = Engine.Input.Touches;
         int count = 0;
         for (int i = 0; i < touches.Count; i++)
             if (Convert(touches[i]) != null) count++;
-        var records = count == 0 ? Array.Empty<KUIInput>() : new KUIInput[count];
+        var records = Records(count);
         int n = 0;
         for (int i = 0; i < touches.Count; i++)
         {
@@ -31,6 +37,14 @@ public static class KUIInputManageriOS
             Remember(t.FingerId, phase.Value, t.Position);
         }
         m_input = records;
+    }
+
+    private static KUIInput[] Records(int count)
+    {
+        if (count == 0) return Array.Empty<KUIInput>();
+        if (count > CachedLengths) return new KUIInput[count];
+        s_set ^= 1;
+        return s_arrays[s_set][count] ??= new KUIInput[count];
     }
 
     public static KUIInput[] GetInput() => m_input;

@@ -38,6 +38,36 @@ public class InputCollectionTests : IDisposable
     }
 
     [Fact]
+    public void Collecting_touches_allocates_nothing_once_warm_and_never_writes_over_the_last_array()
+    {
+        Input.BindKey(Key.J, () => new Vector2(300, 100));
+        _device.Press(new Vector2(10, 20));
+        _device.SetKey(Key.J, true);
+        float x = 10;
+        KUIInput[]? last = null;
+        for (int frame = 0; frame < 8; frame++)
+        {
+            _device.MousePosition = new Vector2(x += 1, 20);
+            World.Current.Tick();
+            var records = KUIInputManager.GetInput();
+            if (last != null) Assert.NotSame(last, records);
+            last = records;
+        }
+        long allocated = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            _device.MousePosition = new Vector2(x += 1, 20);
+            World.Current.Tick();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            KUIInputManageriOS.UpdateInput(); // the mouse moves (a record each time), the key rests (none)
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        var held = KUIInputManageriOS.GetInput();
+        Assert.Equal(new KUIInput(0, KUIInputType.Moved, new Vector2(x, 20)), Assert.Single(held));
+    }
+
+    [Fact]
     public void A_resting_finger_gives_no_records_until_it_moves_or_ends()
     {
         _device.Press(new Vector2(10, 20));
