@@ -131,3 +131,4 @@ public sealed class ScreenFlowTests : IDisposable
         s.MapReady();
     }
 }
+
