@@ -131,4 +131,3 @@ public sealed class ScreenFlowTests : IDisposable
         s.MapReady();
     }
 }
-
