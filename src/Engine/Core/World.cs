@@ -24,6 +24,9 @@ public sealed class World
 
     public static World Current { get; private set; } = new();
 
+    /// <summary>A world reads input from its first frame, before any component asks for it.</summary>
+    public World() => AddSystem(new Input());
+
     /// <summary>Drops every object and system and starts a new world at frame 0.</summary>
     public static World Reset()
     {
