@@ -21,27 +21,7 @@ public sealed partial class BryBanShouRen
 
         public override bool Loop(float deltaTime)
         {
-            var o = m_BanShouRen;
-            bool chasing = o.WatchesPlayer();
-            if (chasing)
-            {
-                if (!o.ForwardIsFacePlayer())
-                {
-                    o.Idle(0f);
-                    return false;
-                }
-                if (o.PlayerInStrikeRange())
-                {
-                    o.Idle(o.GetRandomIdleTime());
-                    return false;
-                }
-            }
-            o.Walk(deltaTime, m_MoveDirection);
-            if (!chasing)
-            {
-                o.MeetEdgeTurn();
-                m_MoveDirection = o.ForwardDirection();
-            }
+            if (m_BanShouRen.StepThenTurn(deltaTime, ref m_MoveDirection) is float rest) m_BanShouRen.Idle(rest);
             return false;
         }
     }
@@ -63,14 +43,7 @@ public sealed partial class BryBanShouRen
         public override bool Loop(float deltaTime)
         {
             m_fTime += deltaTime;
-            if (m_fTime < m_fWaitTime) return false;
-            var o = m_BanShouRen;
-            if (o.WatchesPlayer())
-            {
-                o.TurnToPlayer();
-                o.SetState(o.PlayerInStrikeRange() ? o.ATTACKSTATE : o.MOVESTATE);
-            }
-            else o.SetState(o.MOVESTATE);
+            if (m_fTime >= m_fWaitTime) m_BanShouRen.EndRest(m_BanShouRen.ATTACKSTATE, m_BanShouRen.MOVESTATE);
             return false;
         }
     }

@@ -64,14 +64,7 @@ public sealed partial class BryKuLou
         public override bool Loop(float deltaTime)
         {
             m_fTime += deltaTime;
-            if (m_fTime < m_fWaitTime) return false;
-            var k = m_KuLou;
-            if (k.WatchesPlayer())
-            {
-                k.TurnToPlayer();
-                k.SetState(k.PlayerInStrikeRange() ? k.ATTACK01STATE : k.MOVESTATE);
-            }
-            else k.SetState(k.MOVESTATE);
+            if (m_fTime >= m_fWaitTime) m_KuLou.EndRest(m_KuLou.ATTACK01STATE, m_KuLou.MOVESTATE);
             return false;
         }
     }

@@ -21,27 +21,7 @@ public sealed partial class BryYouLing
 
         public override bool Loop(float deltaTime)
         {
-            var y = m_YouLing;
-            bool chasing = y.WatchesPlayer();
-            if (chasing)
-            {
-                if (!y.ForwardIsFacePlayer())
-                {
-                    y.Idle(0f);
-                    return false;
-                }
-                if (y.PlayerInStrikeRange())
-                {
-                    y.Idle(y.GetRandomIdleTime());
-                    return false;
-                }
-            }
-            y.Walk(deltaTime, m_MoveDirection);
-            if (!chasing)
-            {
-                y.MeetEdgeTurn();
-                m_MoveDirection = y.ForwardDirection();
-            }
+            if (m_YouLing.StepThenTurn(deltaTime, ref m_MoveDirection) is float rest) m_YouLing.Idle(rest);
             return false;
         }
     }
@@ -64,14 +44,7 @@ public sealed partial class BryYouLing
         public override bool Loop(float deltaTime)
         {
             m_fTime += deltaTime;
-            if (m_fTime < m_fWaitTime) return false;
-            var y = m_YouLing;
-            if (y.WatchesPlayer())
-            {
-                y.TurnToPlayer();
-                y.SetState(y.PlayerInStrikeRange() ? y.ATTACKSTATE : y.MOVESTATE);
-            }
-            else y.SetState(y.MOVESTATE);
+            if (m_fTime >= m_fWaitTime) m_YouLing.EndRest(m_YouLing.ATTACKSTATE, m_YouLing.MOVESTATE);
             return false;
         }
 
