@@ -26,26 +26,13 @@ public sealed partial class BryBanShouRen
         }
     }
 
-    public sealed class IdleState : IState
+    public sealed class IdleState : KindRestState
     {
         public BryBanShouRen m_BanShouRen;
-        public float m_fTime;
-        public float m_fWaitTime;
 
-        public IdleState(BryBanShouRen banshouren) => m_BanShouRen = banshouren;
+        public IdleState(BryBanShouRen banshouren) : base(banshouren, "Idle01", 0.2f) => m_BanShouRen = banshouren;
 
-        public override void Enter()
-        {
-            m_BanShouRen.RandomCrossAnimation("Idle01", WrapMode.Loop, 0.2f, 0);
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime >= m_fWaitTime) m_BanShouRen.EndRest(m_BanShouRen.ATTACKSTATE, m_BanShouRen.MOVESTATE);
-            return false;
-        }
+        protected override void Rested() => m_BanShouRen.EndRest(m_BanShouRen.ATTACKSTATE, m_BanShouRen.MOVESTATE);
     }
 
     public sealed class AttackState : IState
