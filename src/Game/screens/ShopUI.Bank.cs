@@ -17,6 +17,8 @@ public partial class ShopUI
         if (iapPrefab == null) return;
         var cell = CommonModule_KUIMisc.Create<IAP>(iapPrefab);
         if (cell == null) return;
+        // the template lies hidden in the scene; its copies are shown
+        cell.Owner.SetActive(true);
         int half = m_countPerPage / 2;
         int k = index + pageIndex * half;
         if (index < half)

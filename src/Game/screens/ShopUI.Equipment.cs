@@ -61,7 +61,7 @@ public partial class ShopUI
     public string GetClothesIconName(int level) => m_EquipInfoMgr.GetClothesModelName(level);
 
     private int ConfiguredRows(bool weapon) =>
-        m_GameState.m_CareerData.m_PlayerCfg.CountArray("equipment", weapon ? "weapon" : "equipment");
+        m_GameState.m_CareerData.m_PlayerCfg.CountArray2("equipment", weapon ? "weapon" : "equipment");
 
     private bool OnEquipTab(out bool weapon)
     {
