@@ -6,6 +6,7 @@ public static class MonsterContent
     public static void Register()
     {
         MonsterModels.Register();
+        CiMoModels.Register();
         MonsterEffects.Register();
         LootModels.Register();
     }

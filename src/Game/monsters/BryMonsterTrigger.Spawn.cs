@@ -241,6 +241,7 @@ public sealed partial class BryMonsterTrigger
         "banshouren" => new BryBanShouRen(),
         "kulou" => new BryKuLou(),
         "youling" => new BryYouLing(),
+        "cimo" => new BryCiMo(),
         _ => null,
     };
 }
