@@ -54,12 +54,8 @@ internal sealed unsafe class BillboardMesh : IDisposable
 
     private void Corner(int v, Vector3 p, Vector3 n, Color c)
     {
-        _mesh.Vertices[v * 3] = p.X;
-        _mesh.Vertices[v * 3 + 1] = p.Y;
-        _mesh.Vertices[v * 3 + 2] = p.Z;
-        _mesh.Normals[v * 3] = n.X;
-        _mesh.Normals[v * 3 + 1] = n.Y;
-        _mesh.Normals[v * 3 + 2] = n.Z;
+        VectorFloats.Write(_mesh.Vertices + v * 3, p);
+        VectorFloats.Write(_mesh.Normals + v * 3, n);
         ColorBytes.Write(_mesh.Colors + v * 4, c);
     }
 

@@ -103,12 +103,8 @@ internal sealed unsafe class MeshCache : IDisposable
                 float len = normal.Length();
                 normal = len > 1e-12f ? normal / len : Vector3.UnitY;
             }
-            native.Vertices[i * 3] = p.X;
-            native.Vertices[i * 3 + 1] = p.Y;
-            native.Vertices[i * 3 + 2] = p.Z;
-            native.Normals[i * 3] = normal.X;
-            native.Normals[i * 3 + 1] = normal.Y;
-            native.Normals[i * 3 + 2] = normal.Z;
+            VectorFloats.Write(native.Vertices + i * 3, p);
+            VectorFloats.Write(native.Normals + i * 3, normal);
             var t2 = uv?[src] ?? Vector2.Zero;
             native.TexCoords[i * 2] = t2.X;
             native.TexCoords[i * 2 + 1] = t2.Y;

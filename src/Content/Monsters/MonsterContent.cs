@@ -6,6 +6,8 @@ public static class MonsterContent
     public static void Register()
     {
         MonsterModels.Register();
+        CiMoModels.Register();
+        TouShiGuaiModels.Register();
         MonsterEffects.Register();
         LootModels.Register();
     }

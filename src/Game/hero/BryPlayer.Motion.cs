@@ -60,27 +60,21 @@ public partial class BryPlayer
     private Animation? Anim => m_Model.Exists() ? m_Model.Get<Animation>() : null;
 
     /// <summary>A hard start of the clip from time 0 on the layer with the wrap mode.</summary>
-    public void PlayAnimation(string name, WrapMode mode, int layer)
-    {
-        var anim = Anim;
-        var state = anim?[name];
-        if (state == null) return;
-        state.Time = 0f;
-        state.Layer = layer;
-        state.WrapMode = mode;
-        anim!.Play(name);
-    }
+    public void PlayAnimation(string name, WrapMode mode, int layer) => Rewind(name, mode, layer)?.Play(name);
 
     /// <summary>The clip from time 0, cross-faded in over the fade time.</summary>
-    public void CrossAnimation(string name, WrapMode mode, float fade, int layer)
+    public void CrossAnimation(string name, WrapMode mode, float fade, int layer) => Rewind(name, mode, layer)?.CrossFade(name, fade);
+
+    /// <summary>Sets the clip to time 0 on the layer with the wrap mode; answers its player, or null without the clip.</summary>
+    private Animation? Rewind(string name, WrapMode mode, int layer)
     {
         var anim = Anim;
         var state = anim?[name];
-        if (state == null) return;
+        if (state == null) return null;
         state.Time = 0f;
         state.Layer = layer;
         state.WrapMode = mode;
-        anim!.CrossFade(name, fade);
+        return anim;
     }
 
     /// <summary>The clip's length in seconds; 0 (logged) when the model has no such clip.</summary>

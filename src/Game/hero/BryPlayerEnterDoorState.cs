@@ -32,12 +32,7 @@ public sealed class BryPlayerEnterDoorState : IState
         BryPlayerSounds.Trigger(p.m_SoundDoorIn);
         var door = level.DoorPoint(m_EnterDoorIndex);
         if (door != null) m_EnterDoorPoint = door.Transform.Position;
-        var fx = level.m_EffectMgr?.m_EffectInDoors is { Count: > 0 } ins ? SceneObject.Instantiate(ins[0]) : null;
-        if (fx != null)
-        {
-            fx.Transform.Position = m_EnterDoorPoint;
-            fx.Name = "EffectEnterDoor";
-        }
+        BryDoorMotion.Flash(level.m_EffectMgr?.m_EffectInDoors, m_EnterDoorPoint, "EffectEnterDoor");
         p.CrossAnimation("OneHand_Standby01", WrapMode.Loop, 0.15f, 0);
         m_BeginPoint = p.m_Model.Transform.Position;
         m_fTime = 0f;

@@ -18,13 +18,7 @@ public sealed class BryPlayerLeaveDoorState : IState
     public override void Enter()
     {
         var p = m_Player;
-        var mgr = p.m_GameLevel.m_EffectMgr;
-        var fx = mgr?.m_EffectOutDoors is { Count: > 0 } outs ? SceneObject.Instantiate(outs[0]) : null;
-        if (fx != null)
-        {
-            fx.Transform.Position = m_BeginPoint;
-            fx.Name = "EffectOutDoor";
-        }
+        BryDoorMotion.Flash(p.m_GameLevel.m_EffectMgr?.m_EffectOutDoors, m_BeginPoint, "EffectOutDoor");
         p.CrossAnimation("OneHand_Standby01", WrapMode.Loop, 0.15f, 0);
         m_LeavePoint = new Vector3(m_BeginPoint.X, m_BeginPoint.Y, 0f);
         BryPlayerSounds.Trigger(p.m_SoundDoorOut);

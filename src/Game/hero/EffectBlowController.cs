@@ -22,10 +22,6 @@ public sealed class EffectBlowController : Component
     private IEnumerator Burst()
     {
         yield return null;
-        m_Emit1?.Emit();
-        m_Emit2?.Emit();
-        m_Emit3?.Emit();
-        m_Emit4?.Emit();
-        m_Emit5?.Emit();
+        BryBurst.EmitAll(m_Emit1, m_Emit2, m_Emit3, m_Emit4, m_Emit5);
     }
 }

@@ -21,58 +21,18 @@ public sealed partial class BryBanShouRen
 
         public override bool Loop(float deltaTime)
         {
-            var o = m_BanShouRen;
-            bool chasing = o.WatchesPlayer();
-            if (chasing)
-            {
-                if (!o.ForwardIsFacePlayer())
-                {
-                    o.Idle(0f);
-                    return false;
-                }
-                if (o.PlayerInStrikeRange())
-                {
-                    o.Idle(o.GetRandomIdleTime());
-                    return false;
-                }
-            }
-            o.Walk(deltaTime, m_MoveDirection);
-            if (!chasing)
-            {
-                o.MeetEdgeTurn();
-                m_MoveDirection = o.ForwardDirection();
-            }
+            if (m_BanShouRen.StepThenTurn(deltaTime, ref m_MoveDirection) is float rest) m_BanShouRen.Idle(rest);
             return false;
         }
     }
 
-    public sealed class IdleState : IState
+    public sealed class IdleState : KindRestState
     {
         public BryBanShouRen m_BanShouRen;
-        public float m_fTime;
-        public float m_fWaitTime;
 
-        public IdleState(BryBanShouRen banshouren) => m_BanShouRen = banshouren;
+        public IdleState(BryBanShouRen banshouren) : base(banshouren, "Idle01", 0.2f) => m_BanShouRen = banshouren;
 
-        public override void Enter()
-        {
-            m_BanShouRen.RandomCrossAnimation("Idle01", WrapMode.Loop, 0.2f, 0);
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime < m_fWaitTime) return false;
-            var o = m_BanShouRen;
-            if (o.WatchesPlayer())
-            {
-                o.TurnToPlayer();
-                o.SetState(o.PlayerInStrikeRange() ? o.ATTACKSTATE : o.MOVESTATE);
-            }
-            else o.SetState(o.MOVESTATE);
-            return false;
-        }
+        protected override void Rested() => m_BanShouRen.EndRest(m_BanShouRen.ATTACKSTATE, m_BanShouRen.MOVESTATE);
     }
 
     public sealed class AttackState : IState

@@ -47,33 +47,13 @@ public sealed partial class BryKuLou
         }
     }
 
-    public sealed class Idle01State : IState
+    public sealed class Idle01State : KindRestState
     {
         public BryKuLou m_KuLou;
-        public float m_fTime;
-        public float m_fWaitTime;
 
-        public Idle01State(BryKuLou kulou) => m_KuLou = kulou;
+        public Idle01State(BryKuLou kulou) : base(kulou, "Idle01", 0.3f) => m_KuLou = kulou;
 
-        public override void Enter()
-        {
-            m_KuLou.RandomCrossAnimation("Idle01", WrapMode.Loop, 0.3f, 0);
-            m_fTime = 0f;
-        }
-
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime < m_fWaitTime) return false;
-            var k = m_KuLou;
-            if (k.WatchesPlayer())
-            {
-                k.TurnToPlayer();
-                k.SetState(k.PlayerInStrikeRange() ? k.ATTACK01STATE : k.MOVESTATE);
-            }
-            else k.SetState(k.MOVESTATE);
-            return false;
-        }
+        protected override void Rested() => m_KuLou.EndRest(m_KuLou.ATTACK01STATE, m_KuLou.MOVESTATE);
     }
 
     /// <summary>The rest after a strike; a hero passing behind it ends the rest at once.</summary>

@@ -75,6 +75,45 @@ public partial class BryMonster
         }
     }
 
+    /// <summary>
+    /// The rest of a walking kind: its idle clip cross-faded in from a random time, held for the wait, after which the
+    /// kind decides its own way what comes next.
+    /// </summary>
+    public abstract class KindRestState : IState
+    {
+        private readonly BryMonster _monster;
+        private readonly string _clip;
+        private readonly float _fade;
+        public float m_fTime;
+        public float m_fWaitTime;
+
+        protected KindRestState(BryMonster monster, string clip, float fade)
+        {
+            _monster = monster;
+            _clip = clip;
+            _fade = fade;
+        }
+
+        /// <summary>The cross-fade into the clip.</summary>
+        protected virtual float FadeIn => _fade;
+
+        public override void Enter()
+        {
+            _monster.RandomCrossAnimation(_clip, WrapMode.Loop, FadeIn, 0);
+            m_fTime = 0f;
+        }
+
+        public override bool Loop(float deltaTime)
+        {
+            m_fTime += deltaTime;
+            if (m_fTime >= m_fWaitTime) Rested();
+            return false;
+        }
+
+        /// <summary>The wait is over.</summary>
+        protected abstract void Rested();
+    }
+
     /// <summary>A kind's damage state takes the blow's clip and fades and becomes the whole stack.</summary>
     protected void EnterKindDamage(KindDamageState state, float fFadeInTime, float fFadeOutTime, string strAnimName)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using BryGame.Hero;
 using BryGame.Level;
 
 namespace BryGame.Monsters;
@@ -20,5 +22,41 @@ public partial class BryMonster
     protected bool PlayerInStrikeRange() => m_Property != null && PlayerIsInAttackRange(m_Property.fAttackDistance);
 
     /// <summary>Walks at the kind's speed along the direction for the frame.</summary>
-    protected void Walk(float deltaTime, System.Numerics.Vector3 direction) => Move((m_Property?.fSpeed ?? 0f) * deltaTime, direction);
+    protected void Walk(float deltaTime, Vector3 direction) => Move((m_Property?.fSpeed ?? 0f) * deltaTime, direction);
+
+    /// <summary>
+    /// The end of a rest: a watched hero is turned to and struck when within reach, walked to otherwise; with no hero
+    /// watched the walk goes on.
+    /// </summary>
+    protected void EndRest(IState strike, IState walk)
+    {
+        if (WatchesPlayer())
+        {
+            TurnToPlayer();
+            SetState(PlayerInStrikeRange() ? strike : walk);
+        }
+        else SetState(walk);
+    }
+
+    /// <summary>
+    /// One frame of a walk that steps first and turns at an edge after (ghost, orc): answers the rest to take instead
+    /// when a watched hero is behind (none) or within reach (a random one), else null; unwatched, the walk turns at
+    /// the step's edges and takes the new forward direction.
+    /// </summary>
+    protected float? StepThenTurn(float deltaTime, ref Vector3 direction)
+    {
+        bool chasing = WatchesPlayer();
+        if (chasing)
+        {
+            if (!ForwardIsFacePlayer()) return 0f;
+            if (PlayerInStrikeRange()) return GetRandomIdleTime();
+        }
+        Walk(deltaTime, direction);
+        if (!chasing)
+        {
+            MeetEdgeTurn();
+            direction = ForwardDirection();
+        }
+        return null;
+    }
 }

@@ -241,6 +241,8 @@ public sealed partial class BryMonsterTrigger
         "banshouren" => new BryBanShouRen(),
         "kulou" => new BryKuLou(),
         "youling" => new BryYouLing(),
+        "cimo" => new BryCiMo(),
+        "toushiguai" => new BryTouShiGuai(),
         _ => null,
     };
 }

@@ -21,59 +21,22 @@ public sealed partial class BryYouLing
 
         public override bool Loop(float deltaTime)
         {
-            var y = m_YouLing;
-            bool chasing = y.WatchesPlayer();
-            if (chasing)
-            {
-                if (!y.ForwardIsFacePlayer())
-                {
-                    y.Idle(0f);
-                    return false;
-                }
-                if (y.PlayerInStrikeRange())
-                {
-                    y.Idle(y.GetRandomIdleTime());
-                    return false;
-                }
-            }
-            y.Walk(deltaTime, m_MoveDirection);
-            if (!chasing)
-            {
-                y.MeetEdgeTurn();
-                m_MoveDirection = y.ForwardDirection();
-            }
+            if (m_YouLing.StepThenTurn(deltaTime, ref m_MoveDirection) is float rest) m_YouLing.Idle(rest);
             return false;
         }
     }
 
-    public sealed class IdleState : IState
+    /// <summary>The rest; after a hit it fades in over the hit's fade-out, once.</summary>
+    public sealed class IdleState : KindRestState
     {
         public BryYouLing m_YouLing;
-        public float m_fTime;
-        public float m_fWaitTime;
         public float m_fCrossFadeInTime = 0.1f;
 
-        public IdleState(BryYouLing youling) => m_YouLing = youling;
+        public IdleState(BryYouLing youling) : base(youling, "Idle01", 0.1f) => m_YouLing = youling;
 
-        public override void Enter()
-        {
-            m_YouLing.RandomCrossAnimation("Idle01", WrapMode.Loop, m_fCrossFadeInTime, 0);
-            m_fTime = 0f;
-        }
+        protected override float FadeIn => m_fCrossFadeInTime;
 
-        public override bool Loop(float deltaTime)
-        {
-            m_fTime += deltaTime;
-            if (m_fTime < m_fWaitTime) return false;
-            var y = m_YouLing;
-            if (y.WatchesPlayer())
-            {
-                y.TurnToPlayer();
-                y.SetState(y.PlayerInStrikeRange() ? y.ATTACKSTATE : y.MOVESTATE);
-            }
-            else y.SetState(y.MOVESTATE);
-            return false;
-        }
+        protected override void Rested() => m_YouLing.EndRest(m_YouLing.ATTACKSTATE, m_YouLing.MOVESTATE);
 
         public override void Exit() => m_fCrossFadeInTime = 0.1f;
     }

@@ -58,4 +58,28 @@ public class KUIButton : KUIControlImpl
 
     /// <summary>The record's finger is the one this button tracks.</summary>
     protected bool IsTracked(KUIInput input) => input.fingerId == m_iFingerId;
+
+    /// <summary>
+    /// The finger rule of a button that acts when lifted: a press inside tracks its finger, that finger's moves are
+    /// taken, and its end is taken and forgets it. Answers whether the record was taken; lifted is set for the end of
+    /// the tracked finger inside the control.
+    /// </summary>
+    protected bool TrackTap(KUIInput input, out bool lifted)
+    {
+        lifted = false;
+        switch (input.inputType)
+        {
+            case KUIInputType.Began:
+                if (!PtInControl(input.position)) return false;
+                m_iFingerId = input.fingerId;
+                return true;
+            case KUIInputType.Moved:
+                return IsTracked(input);
+            default:
+                if (!IsTracked(input)) return false;
+                m_iFingerId = -1;
+                lifted = PtInControl(input.position);
+                return true;
+        }
+    }
 }

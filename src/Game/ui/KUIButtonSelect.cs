@@ -17,25 +17,13 @@ public class KUIButtonSelect : KUIButton
 
     public override bool HandleInput(KUIInput input)
     {
-        if (m_bDisable) return false;
-        switch (input.inputType)
+        if (m_bDisable || !TrackTap(input, out bool lifted)) return false;
+        if (lifted && !m_bPressed)
         {
-            case KUIInputType.Began:
-                if (!PtInControl(input.position)) return false;
-                m_iFingerId = input.fingerId;
-                return true;
-            case KUIInputType.Moved:
-                return IsTracked(input);
-            default:
-                if (!IsTracked(input)) return false;
-                m_iFingerId = -1;
-                if (PtInControl(input.position) && !m_bPressed)
-                {
-                    m_bPressed = true;
-                    Show();
-                    PostEvent(this, CommandSelect, 0f, 0f, null);
-                }
-                return true;
+            m_bPressed = true;
+            Show();
+            PostEvent(this, CommandSelect, 0f, 0f, null);
         }
+        return true;
     }
 }

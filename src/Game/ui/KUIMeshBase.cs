@@ -65,4 +65,25 @@ public abstract class KUIMeshBase : KUINeedUpdateBase
         m_bNeedUpdate = false;
         return meshFilter.Mesh;
     }
+
+    /// <summary>
+    /// As <see cref="BeginRebuild"/>, for a mesh of the named frame: the frame's material goes on the renderer and its
+    /// rectangle and texture size come out. A due mesh whose frame or texture is missing is cleared, and null answered.
+    /// </summary>
+    protected Mesh? BeginFrameRebuild(out Rect rect, out float textureWidth, out float textureHeight)
+    {
+        rect = default;
+        textureWidth = textureHeight = 0f;
+        var mesh = BeginRebuild();
+        if (mesh == null) return null;
+        var info = texInfo;
+        var material = info?.material;
+        if (info == null || material?.MainTexture == null) { mesh.Clear(); return null; }
+
+        meshRender!.SharedMaterial = material;
+        textureWidth = material.MainTexture.Width;
+        textureHeight = material.MainTexture.Height;
+        rect = info.rect;
+        return mesh;
+    }
 }

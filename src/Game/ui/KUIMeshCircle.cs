@@ -15,15 +15,8 @@ public class KUIMeshCircle : KUIMeshBase
 
     public override void UpdateMesh()
     {
-        var mesh = BeginRebuild();
+        var mesh = BeginFrameRebuild(out var r, out float W, out float H);
         if (mesh == null) return;
-        var info = texInfo;
-        var material = info?.material;
-        if (info == null || material?.MainTexture == null) { mesh.Clear(); return; }
-
-        meshRender!.SharedMaterial = material;
-        float W = material.MainTexture.Width, H = material.MainTexture.Height;
-        var r = info.rect;
         float uL = r.X / W, vT = 1f - r.Y / H, uR = r.XMax / W, vB = 1f - r.YMax / H;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "texUV + ({0}, {1}, {2}, {3})", uL, vT, uR, vB));
 

@@ -7,35 +7,15 @@ namespace BryGame.UI;
 /// An atlas frame drawn as a rectangle from which a wedge is cut, swept clockwise from a start angle: the skill
 /// cool-down wipe. Vertices: 0 centre, 1 top-left, 2 top-right, 3 bottom-right, 4 bottom-left, 5 start, 6 end.
 /// </summary>
-public class KUIMeshSector : KUIMeshBase
+public class KUIMeshSector : KUIFlipMeshBase
 {
     // edge regions of a rim point
     private const int Right = 0, Top = 1, Left = 2, Bottom = 3;
 
-    public bool m_flipX;
-    public bool m_flipY;
     public float m_beginAngle;
     public float m_rotateAngle;
 
     private readonly KUIMeshBuffer _buffer = new();
-
-    public float alpha
-    {
-        get => m_color.A;
-        set => color = m_color.WithAlpha(value);
-    }
-
-    public bool flipX
-    {
-        get => m_flipX;
-        set { if (m_flipX != value) { m_flipX = value; m_bNeedUpdate = true; } }
-    }
-
-    public bool flipY
-    {
-        get => m_flipY;
-        set { if (m_flipY != value) { m_flipY = value; m_bNeedUpdate = true; } }
-    }
 
     public float BeginAngle
     {
@@ -51,15 +31,8 @@ public class KUIMeshSector : KUIMeshBase
 
     public override void UpdateMesh()
     {
-        var mesh = BeginRebuild();
+        var mesh = BeginFrameRebuild(out var r, out float W, out float H);
         if (mesh == null) return;
-        var info = texInfo;
-        var material = info?.material;
-        if (info == null || material?.MainTexture == null) { mesh.Clear(); return; }
-
-        meshRender!.SharedMaterial = material;
-        float W = material.MainTexture.Width, H = material.MainTexture.Height;
-        var r = info.rect;
         float w = r.Width, h = r.Height;
         if (KUI.IsRetina) { w /= 2f; h /= 2f; }
         var uv = new Vector4(r.X / W, 1f - r.Y / H, r.XMax / W, 1f - r.YMax / H); // uL, vT, uR, vB

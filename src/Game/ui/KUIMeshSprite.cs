@@ -7,10 +7,8 @@ namespace BryGame.UI;
 /// A textured quad showing an atlas frame (or a rectangle of its own texture in customize mode), one design unit per
 /// standard-screen pixel, clipped by an optional show rectangle and cut by an optional hide rectangle.
 /// </summary>
-public class KUIMeshSprite : KUIMeshBase
+public class KUIMeshSprite : KUIFlipMeshBase
 {
-    public bool m_flipX;
-    public bool m_flipY;
     public bool useCustomize;
     public Texture2D? customizeTexture;
     public Rect customizeRect;
@@ -19,24 +17,6 @@ public class KUIMeshSprite : KUIMeshBase
     public SceneObject? m_showClipObj;
 
     private readonly KUIMeshBuffer _buffer = new();
-
-    public float alpha
-    {
-        get => m_color.A;
-        set => color = m_color.WithAlpha(value);
-    }
-
-    public bool flipX
-    {
-        get => m_flipX;
-        set { if (m_flipX != value) { m_flipX = value; m_bNeedUpdate = true; } }
-    }
-
-    public bool flipY
-    {
-        get => m_flipY;
-        set { if (m_flipY != value) { m_flipY = value; m_bNeedUpdate = true; } }
-    }
 
     public bool UseCustomize
     {

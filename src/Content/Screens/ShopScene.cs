@@ -1,0 +1,72 @@
+using System.Numerics;
+using BryGame.Level;
+using BryGame.Screens;
+using BryGame.UI;
+using Engine;
+
+namespace BryGame.Content.Screens;
+
+/// <summary>
+/// The shop scene "Shop": the header with gold, crystals, level and experience, the tab column, the weapon and
+/// armour panel, the skill cards, the bank pages and the shop's pop panels, behind a fade.
+/// </summary>
+public static class ShopScene
+{
+    public const string Name = "Shop";
+    public const int CountPerPage = 6;
+
+    public static void Build()
+    {
+        ScreenKit.BackCamera(new Color(0.1f, 0.08f, 0.16f));
+        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = BryMusicMgr.MusicType.BGM_Theme;
+
+        var kui = ScreenKit.Root();
+        var controls = kui.Owner.FindChild(KUI.ControlsName)!;
+        var ui = kui.Owner.Add<ShopUI>();
+        ui.m_tui = kui;
+        ScreenKit.Tint(controls, "ShopBG", new Color(0.16f, 0.13f, 0.24f), 480f, 320f, 0f, 0f, 20f);
+
+        Header(controls, ui);
+        Tabs(controls, ui);
+        ShopPanels.Weapon(controls, ui);
+        ShopPanels.Skills(controls, ui);
+        ShopBank.Build(controls, ui);
+        ShopPanels.Boards(controls, ui);
+
+        var mask = ScreenKit.Tint(controls, "Mask", new Color(0f, 0f, 0f, 0.5f), 480f, 320f, 0f, 0f, -60f);
+        mask.Owner.Add<KUIBlock>().size = new Vector2(480f, 320f);
+        mask.Owner.SetActive(false);
+        ui.m_maskImage = mask;
+        ui.m_Juhua = MapScene.Spinner(controls, -61f);
+        ui.m_Fade = ScreenKit.Fade(controls);
+    }
+
+    private static void Header(SceneObject controls, ShopUI ui)
+    {
+        var top = ScreenKit.Node(controls, "TopBar", 0f, 146f, -4f);
+        ScreenKit.Container(top);
+        ScreenKit.Tint(top, "Band", new Color(0.05f, 0.06f, 0.12f, 0.7f), 480f, 28f, 0f, 0f, 1f);
+        ShopBind.To(ScreenButtons.Icon(top, "Shop-Close", "Icon_Back", -222f, -4f, scale: 0.8f), ui, nameof(ShopUI.ShopClose));
+        ScreenKit.Sprite(top, "GoldIcon", "Gold", -150f, 0f, 0f, 0.6f, 0.6f);
+        ui.gold = ScreenKit.Label(top, "Gold", "0", -138f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Gold);
+        ScreenKit.Sprite(top, "CrystalIcon", "Crystal", -40f, 0f, 0f, 0.6f, 0.6f);
+        ui.crystal = ScreenKit.Label(top, "Crystal", "0", -28f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Cream);
+        ui.m_levelText = ScreenKit.Label(top, "Level", "", 70f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Cream);
+        var bar = ScreenKit.Node(top, "Experience", 170f, 0f, -0.5f);
+        ScreenKit.Tint(bar, "Slot", new Color(0.1f, 0.1f, 0.1f), 80f, 8f, 0f, 0f, 0.5f);
+        ui.m_blood = bar.Add<KUIRect>();
+        ui.m_blood.size = new Vector2(80f, 8f);
+        ui.m_bloodSlotObj = ScreenKit.Tint(bar, "Fill", new Color(0.3f, 0.8f, 1f), 80f, 8f);
+    }
+
+    private static void Tabs(SceneObject controls, ShopUI ui)
+    {
+        var tabs = ScreenKit.Node(controls, "Tabs", -200f, 0f, -4f);
+        tabs.Add<KUIButtonSelectGroup>();
+        var weapon = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Weapon", "WEAPON", 0f, 90f), ui, nameof(ShopUI.SwitchTab_Weapon));
+        var armour = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Armor", "ARMOR", 0f, 55f), ui, nameof(ShopUI.SwitchTab_Armor));
+        var skill = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Skill", "SKILL", 0f, 20f), ui, nameof(ShopUI.SwitchTab_Item));
+        ShopBind.Button(tabs, ui, "Tab-Bank", "BANK", 0f, -15f, nameof(ShopUI.SwitchTab_Bank), "Button_Blue", 60f, 26f);
+        ui.m_tapButton = new KUIButtonSelect?[] { weapon, armour, skill, null };
+    }
+}
