@@ -19,6 +19,7 @@ public static class LevelPhysics
         Only(PhysicLayer.DOORRANGE_LAYER, PhysicLayer.PLAYER_LAYER);
         Only(PhysicLayer.PLAYERBULLET_LAYER, PhysicLayer.MONSTER_LAYER, PhysicLayer.TREASURE_LAYER);
         Only(PhysicLayer.DOORTOUCHENTER_LAYER);
+        Only(PhysicLayer.MONSTERBULLET_LAYER, PhysicLayer.PLAYER_LAYER, PhysicLayer.GROUND_LAYER, PhysicLayer.STEP_LAYER, PhysicLayer.OBSTACLE_LAYER);
         Only(PhysicLayer.EDGE_LAYER, PhysicLayer.PLAYER_LAYER);
         Only(PhysicLayer.REBIRTH_LAYER, PhysicLayer.PLAYER_LAYER);
         Only(UiLayer);

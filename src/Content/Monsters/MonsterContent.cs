@@ -7,6 +7,7 @@ public static class MonsterContent
     {
         MonsterModels.Register();
         CiMoModels.Register();
+        TouShiGuaiModels.Register();
         MonsterEffects.Register();
         LootModels.Register();
     }

@@ -17,6 +17,12 @@ public sealed class BryMonsterModelScript : Component
 
     public void IsPlayAni() { }
 
+    /// <summary>The stone thrower's walk gate; no other kind has one.</summary>
+    public void MoveEnable(string param)
+    {
+        if (m_Monster is BryTouShiGuai thrower) thrower.MoveEnable(param);
+    }
+
     protected override bool OnMessage(string method, object? argument)
     {
         string param = argument as string ?? "";
@@ -25,8 +31,7 @@ public sealed class BryMonsterModelScript : Component
             case "OnAttackAnimationEvent": OnAttackAnimationEvent(param); return true;
             case "OnEffectPlay": OnEffectPlay(param); return true;
             case "IsPlayAni": IsPlayAni(); return true;
-            // the stone thrower's walk gate; no walking kind has one
-            case "MoveEnable": return true;
+            case "MoveEnable": MoveEnable(param); return true;
             default: return false;
         }
     }

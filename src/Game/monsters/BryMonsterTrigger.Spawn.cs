@@ -242,6 +242,7 @@ public sealed partial class BryMonsterTrigger
         "kulou" => new BryKuLou(),
         "youling" => new BryYouLing(),
         "cimo" => new BryCiMo(),
+        "toushiguai" => new BryTouShiGuai(),
         _ => null,
     };
 }
