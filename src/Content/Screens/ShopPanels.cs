@@ -51,8 +51,8 @@ public static class ShopPanels
         b.size = new Vector2(130f, 30f);
         b.m_NormalObj = ScreenKit.Sprite(o, "Normal", "", 0f, 0f, 0f).Owner;
         b.m_PressObj = ScreenKit.Sprite(o, "Press", "", 0f, 0f, 0f).Owner;
-        b.m_NormalLabelObj = ScreenKit.Label(o, "NormalLabel", "", 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream).Owner;
-        b.m_PressLabelObj = ScreenKit.Label(o, "PressLabel", "", 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold).Owner;
+        b.m_NormalLabelObj = ScreenKit.Label(o, "NormalLabel", "", 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.8f).Owner;
+        b.m_PressLabelObj = ScreenKit.Label(o, "PressLabel", "", 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.8f).Owner;
         return ShopBind.To(b, ui, method);
     }
 
@@ -85,8 +85,8 @@ public static class ShopPanels
         c.value1 = ScreenKit.Label(o, "Value1", "", 0f, 24f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.7f);
         c.arrow = ScreenKit.Sprite(o, "Arrow", "Arrow_01", 0f, 12f, -1f, 0.4f, 0.4f);
         c.value2 = ScreenKit.Label(o, "Value2", "", 0f, 0f, -1f, ScreenFonts.Bold, color: new Color(0.5f, 1f, 0.5f), scale: 0.7f);
-        c.description = ScreenKit.Label(o, "Description", "", 0f, -12f, -1f, pivot: KUILabel.KUIPivot.Top, width: 100, scale: 0.55f);
-        c.attributeText = ScreenKit.Label(o, "Attribute", "", 0f, -40f, -1f, pivot: KUILabel.KUIPivot.Top, width: 100, scale: 0.55f, color: ScreenKit.Dim);
+        c.description = ScreenKit.Label(o, "Description", "", 0f, -10f, -1f, pivot: KUILabel.KUIPivot.Top, width: 130, scale: 0.5f);
+        c.attributeText = ScreenKit.Label(o, "Attribute", "", 0f, -44f, -1f, pivot: KUILabel.KUIPivot.Top, width: 130, scale: 0.5f, color: ScreenKit.Dim);
         c.requirement = ScreenKit.Label(o, "Requirement", "", 0f, 30f, -1f, ScreenFonts.Bold, color: new Color(1f, 0.5f, 0.4f), scale: 0.8f);
         c.lockText = ScreenKit.Label(o, "LockText", "LOCKED", 0f, 10f, -1f, ScreenFonts.Bold, color: ScreenKit.Dim, scale: 0.7f);
         c.maskBG = ScreenKit.Tint(o, "MaskBG", new Color(0f, 0f, 0f, 0.3f), 80f, 170f, 0f, 20f, 0.5f);
@@ -94,9 +94,9 @@ public static class ShopPanels
         c.price = ScreenKit.Label(o, "Price", "", -10f, -70f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, scale: 0.7f);
         var up = ScreenKit.Node(o, "Skill" + i + "-Upgrade", 0f, -92f, -2f).Add<KUIButtonClick>();
         up.size = new Vector2(70f, 24f);
-        up.m_NormalObj = ScreenKit.Sprite(up.Owner, "Normal", "Button_Normal", 0f, 0f, 0f, 70f / 120f, 24f / 40f).Owner;
-        up.m_PressObj = ScreenKit.Sprite(up.Owner, "Press", "Button_Press", 0f, 0f, 0f, 70f / 120f, 24f / 40f).Owner;
-        ScreenKit.Label(up.Owner, "Label", "UPGRADE", 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.7f);
+        // the screen sets both views' frames, which carry the caption
+        up.m_NormalObj = ScreenKit.Sprite(up.Owner, "Normal", "Skill_UPGREAD_B_Nomal", 0f, 0f, 0f).Owner;
+        up.m_PressObj = ScreenKit.Sprite(up.Owner, "Press", "Skill_UPGREAD_B_clc", 0f, 0f, 0f).Owner;
         c.upgradeButton = up;
         o.SetActive(false);
         return c;

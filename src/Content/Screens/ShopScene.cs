@@ -47,16 +47,18 @@ public static class ShopScene
         ScreenKit.Container(top);
         ScreenKit.Tint(top, "Band", new Color(0.05f, 0.06f, 0.12f, 0.7f), 480f, 28f, 0f, 0f, 1f);
         ShopBind.To(ScreenButtons.Icon(top, "Shop-Close", "Icon_Back", -222f, -4f, scale: 0.8f), ui, nameof(ShopUI.ShopClose));
-        ScreenKit.Sprite(top, "GoldIcon", "Gold", -150f, 0f, 0f, 0.6f, 0.6f);
-        ui.gold = ScreenKit.Label(top, "Gold", "0", -138f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Gold);
-        ScreenKit.Sprite(top, "CrystalIcon", "Crystal", -40f, 0f, 0f, 0.6f, 0.6f);
-        ui.crystal = ScreenKit.Label(top, "Crystal", "0", -28f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Cream);
-        ui.m_levelText = ScreenKit.Label(top, "Level", "", 70f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Cream);
+        ScreenKit.Sprite(top, "GoldIcon", "Gold", -185f, 0f, 0f, 0.6f, 0.6f);
+        ui.gold = ScreenKit.Label(top, "Gold", "0", -173f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Gold);
+        ScreenKit.Sprite(top, "CrystalIcon", "Crystal", -85f, 0f, 0f, 0.6f, 0.6f);
+        ui.crystal = ScreenKit.Label(top, "Crystal", "0", -73f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Cream);
+        ui.m_levelText = ScreenKit.Label(top, "Level", "", 0f, 0f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, ScreenKit.Cream);
         var bar = ScreenKit.Node(top, "Experience", 170f, 0f, -0.5f);
         ScreenKit.Tint(bar, "Slot", new Color(0.1f, 0.1f, 0.1f), 80f, 8f, 0f, 0f, 0.5f);
         ui.m_blood = bar.Add<KUIRect>();
         ui.m_blood.size = new Vector2(80f, 8f);
         ui.m_bloodSlotObj = ScreenKit.Tint(bar, "Fill", new Color(0.3f, 0.8f, 1f), 80f, 8f);
+        // the fill slides left by the missing share; a patch of the band's colour hides what leaves the slot
+        ScreenKit.Tint(bar, "Cover", new Color(0.083f, 0.081f, 0.156f), 80f, 10f, -80f, 0f, -0.5f);
     }
 
     private static void Tabs(SceneObject controls, ShopUI ui)
@@ -68,5 +70,6 @@ public static class ShopScene
         var skill = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Skill", "SKILL", 0f, 20f), ui, nameof(ShopUI.SwitchTab_Item));
         ShopBind.Button(tabs, ui, "Tab-Bank", "BANK", 0f, -15f, nameof(ShopUI.SwitchTab_Bank), "Button_Blue", 60f, 26f);
         ui.m_tapButton = new KUIButtonSelect?[] { weapon, armour, skill, null };
+        foreach (var tab in new KUIControl[] { weapon, armour, skill }) tab.Owner.FindChild("Label")!.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
     }
 }

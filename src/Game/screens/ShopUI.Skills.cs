@@ -30,6 +30,13 @@ public partial class ShopUI
     private bool IsUnlocked(BrySkillManager.SkillInfo row) =>
         row.bIsHave || m_GameState.m_CareerData.m_iPlayerLevel >= row.iUnlockLV;
 
+    /// <summary>The rows carry their texts looked up already; a name that is still an id is looked up here.</summary>
+    private static string TextOrSelf(string idOrText)
+    {
+        string text = Text(idOrText);
+        return text.Length > 0 ? text : idOrText;
+    }
+
     private static string Percent(float factor) => (factor * 100f).ToString("G7", CultureInfo.InvariantCulture);
 
     public void UpdateSkillInfoBoard()
@@ -50,7 +57,7 @@ public partial class ShopUI
             bool open = IsUnlocked(row);
             card.SetSkillState(open ? SkillPopPanel.SkillState.Unlock : SkillPopPanel.SkillState.Lock);
             string price = open ? Num(row.iPrice[rank]) : Num(row.iCrystal);
-            card.SetSkillData(Text(row.strName), v1, v2, price, Text(row.strDes), row.strIcon, row.iUnlockLV, rank, Text(row.strDes1));
+            card.SetSkillData(TextOrSelf(row.strName), v1, v2, price, row.strDes, row.strIcon, row.iUnlockLV, rank, row.strDes1);
         }
     }
 

@@ -11,6 +11,9 @@ public sealed class ShopScreenTests : IDisposable
 {
     private ScreenRig? _rig;
 
+    // other tests put stand-in cell templates in the shared registry; the shop is played with the real ones
+    public ShopScreenTests() => BryGame.Content.Screens.CellTemplates.Register();
+
     public void Dispose() => _rig?.Dispose();
 
     private ShopUI Shop(Action<BryGameState>? prepare = null)
