@@ -103,7 +103,7 @@ public static class HudBuilder
         Screens.LevelPanels.Build(s, controls);
 
         // the fade scales itself to its size, so its sprite is a frame of one design unit on the same object
-        var fadeObj = Node(controls, "Fade", 0f, 0f, -20f);
+        var fadeObj = Node(controls, "Fade", 0f, 0f, Screens.LevelPanels.FadeZ);
         Drawable(fadeObj);
         fadeObj.Add<KUIMeshSprite>().m_texture = "white";
         var fade = fadeObj.Add<KUIFade>();

@@ -27,8 +27,9 @@ public static class LevelContent
         new[] { (26f, -26f) }, new[] { (0f, -4f, 1.2f) }, new[] { 15f },
         new[] { (1, 19f) }, Sky3, new Color(0.35f, 0.3f, 0.3f), BryMusicMgr.MusicType.BGM_Map03);
 
-    public static readonly LevelLayout Reward = new(RewardScene, 14f, -14f,
-        new[] { (15f, -15f) }, Array.Empty<(float, float, float)>(), new[] { 8f },
+    // the chest stands at x 12.6: the left end leaves the camera room to show it whole
+    public static readonly LevelLayout Reward = new(RewardScene, 20f, -14f,
+        new[] { (21f, -15f) }, Array.Empty<(float, float, float)>(), new[] { 8f },
         new[] { (1, 8f) }, new Color(0.95f, 0.8f, 0.45f), new Color(0.55f, 0.42f, 0.3f));
 
     public static void Register()

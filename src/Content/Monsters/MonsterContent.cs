@@ -8,6 +8,7 @@ public static class MonsterContent
         MonsterModels.Register();
         CiMoModels.Register();
         TouShiGuaiModels.Register();
+        KuLouBossModels.Register();
         MonsterEffects.Register();
         LootModels.Register();
     }

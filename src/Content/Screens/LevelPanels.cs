@@ -14,7 +14,17 @@ namespace BryGame.Content.Screens;
 public static class LevelPanels
 {
     public const string AtlasManagerName = "KUITextureScreens";
+    // A panel's own parts span about five units of depth, so each panel that can open over another stands a
+    // tier nearer: pause, end and bag; the revive and upgrade dialog; the store; the confirmation; the warning.
     private const float PanelZ = -8f;
+    private const float Tier = 6f;
+    private const float DialogZ = PanelZ - Tier;
+    private const float StoreZ = PanelZ - 2f * Tier;
+    private const float ConfirmZ = PanelZ - 3f * Tier;
+    private const float WarningZ = PanelZ - 4f * Tier;
+
+    /// <summary>The depth of the level's fade: nearer than every panel.</summary>
+    public const float FadeZ = PanelZ - 6f * Tier;
 
     /// <summary>A texture manager of the UI atlas under the level's UI root, read when it is created.</summary>
     public static void AddAtlas(SceneObject root)
@@ -28,7 +38,7 @@ public static class LevelPanels
     public static void Build(BryGameLevelScript s, SceneObject controls)
     {
         s.m_PausePopPanel = Pause(controls).Owner;
-        var confirm = ScreenPanels.Panel<ConfirmPopPanel>(controls, "ConfirmPopPanel", "NOTICE", 280f, 150f, PanelZ - 2f);
+        var confirm = ScreenPanels.Panel<ConfirmPopPanel>(controls, "ConfirmPopPanel", "NOTICE", 280f, 150f, ConfirmZ);
         confirm.m_Descrition = ScreenKit.Label(confirm.Owner, "Description", "", 0f, 20f, -1f, width: 240);
         ScreenButtons.Text(confirm.Owner, "Button-Confirm-Yes", "YES", -56f, -40f, "Button", 90f, 30f);
         ScreenButtons.Text(confirm.Owner, "Button-Confirm-No", "NO", 56f, -40f, "Button_Blue", 90f, 30f);
@@ -37,7 +47,7 @@ public static class LevelPanels
 
         s.m_PopDialog = Dialog(controls).Owner;
 
-        var warning = ScreenPanels.Panel<WarningPanel>(controls, "WarningPanel", "NOT ENOUGH", 260f, 140f, PanelZ - 3f);
+        var warning = ScreenPanels.Panel<WarningPanel>(controls, "WarningPanel", "NOT ENOUGH", 260f, 140f, WarningZ);
         warning.m_Descrition = ScreenKit.Label(warning.Owner, "Description", KUITextManager.Instance.GetString("warning_01"), 0f, 16f, -1f, width: 220);
         ScreenButtons.Text(warning.Owner, "Button-Warning-Yes", "GET MORE", -56f, -36f, "Button", 100f, 30f);
         ScreenButtons.Text(warning.Owner, "Button-Warning-No", "NO", 56f, -36f, "Button_Blue", 90f, 30f);
@@ -64,7 +74,7 @@ public static class LevelPanels
 
     private static GamePopPanel Dialog(SceneObject controls)
     {
-        var dialog = ScreenPanels.Panel<GamePopPanel>(controls, "PopDialog", "", 300f, 190f, PanelZ - 1f);
+        var dialog = ScreenPanels.Panel<GamePopPanel>(controls, "PopDialog", "", 300f, 190f, DialogZ);
         var o = dialog.Owner;
         dialog.m_Title = ScreenPanels.Title(dialog);
         var revive = ScreenKit.Node(o, "RevivePanel");
@@ -115,7 +125,7 @@ public static class LevelPanels
 
     private static GameIAPPanel Store(SceneObject controls)
     {
-        var store = ScreenPanels.Panel<GameIAPPanel>(controls, "GameIAPPanel", "STORE", 400f, 240f, PanelZ - 1f);
+        var store = ScreenPanels.Panel<GameIAPPanel>(controls, "GameIAPPanel", "STORE", 400f, 240f, StoreZ);
         var o = store.Owner;
         store.m_iapPageFrame = LevelBag.Frame(o, "IAPPageFrame", new Vector3(0f, -6f, -1f));
         ScreenKit.Sprite(o, "GoldIcon", "Gold", -170f, 92f, -1f);

@@ -78,6 +78,7 @@ public sealed partial class BryWarrior
                     }
                 }
             }
+            else if (monster is BryBossKuLou kulou) kulou.TakeHit();
             BryPlayerSounds.Trigger(monster.m_SoundHurt);
             if (reaction.HitStop > 0) m_GameLevel.AttackPause(reaction.HitStop);
         }

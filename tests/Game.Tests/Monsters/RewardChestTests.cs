@@ -111,4 +111,20 @@ public sealed class RewardChestTests
         l.Rig.Script.OnFadeOut();
         Assert.False(l.State.m_SceneState.ContainsKey("box_scene01_01_01"));
     }
+
+    [Fact]
+    public void The_camera_shows_the_whole_chest_when_the_hero_walks_up_to_it()
+    {
+        using var l = Won(2);
+        l.Rig.StartPlay();
+        var chest = l.Spawner.m_BigBox!.m_Model!.Transform.Position;
+        l.Rig.Place(chest.X + 1.1f, chest.Y + 0.05f);
+        l.Rig.Tick(10);
+        var camera = SceneObject.Find("Main Camera")!.Get<Camera>()!;
+        foreach (float side in new[] { -1.2f, 1.2f })
+        {
+            float x = camera.WorldToScreenPoint(chest + new System.Numerics.Vector3(side, 0.5f, 0f)).X;
+            Assert.InRange(x, 0f, Screen.Width);
+        }
+    }
 }
