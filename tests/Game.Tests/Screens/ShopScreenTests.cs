@@ -180,6 +180,9 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(3, shop.m_currentSelectItem);
         Assert.Contains("Shop_bank", AnalyticsLog.Events);
         Assert.True(shop.m_rightArrow!.Owner.ActiveInHierarchy);
+        Assert.Equal(2, shop.footer!.usefulCount);
+        Assert.True(shop.footer.points[0].Owner.ActiveInHierarchy && shop.footer.points[0].IsSelected);
+        Assert.Equal(shop.gold!.Owner.Layer, shop.footer.points[0].Owner.FindChild("Normal")!.Layer);
         var cells = shop.m_pageFrame!.Owner.GetAllInChildren<IAP>();
         Assert.Equal(ShopUI.iapCount, cells.Count);
         Assert.Equal("10000", cells[0].m_Number!.Text);
