@@ -200,4 +200,28 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(ShopSceneName, Scenes.Current);
         Assert.True(shop.weaponPopPanel!.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_avatar_wears_the_equipped_clothes_changes_at_a_new_tier_turns_with_a_drag_and_hides_off_the_equipment_tabs()
+    {
+        var shop = Shop(gs => { gs.m_iPlayerCrystalNum = 50; gs.m_CareerData.m_EquipClothes = 3; });
+        var first = shop.m_Player!;
+        Assert.Equal("Player", first.Name);
+        Assert.NotNull(first.FindChild(ShopUI.RightHand + "/sword"));
+        shop.HandleEvent(ScreenRig.Control("AvatarDrag")!, 2, 2f, 0f, null);
+        Assert.NotEqual(0f, first.Transform.EulerAngles.Y);
+
+        _rig!.Click("Tab-Armor");
+        _rig.Click("Weapon-Buy");
+        _rig.Click("Weapon-Buy");
+        Assert.Equal(5, _rig.State.m_CareerData.m_EquipClothes);
+        Assert.NotSame(first, shop.m_Player);
+        _rig.Tick();
+        Assert.True(first.IsDestroyed);
+
+        _rig.Click("Tab-Skill");
+        Assert.False(shop.m_Player!.ActiveSelf);
+        Assert.True(shop.skillPopPanel[0]!.Owner.ActiveSelf);
+        Assert.False(shop.weaponPopPanel!.Owner.ActiveSelf);
+    }
 }
