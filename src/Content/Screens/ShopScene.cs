@@ -15,6 +15,13 @@ public static class ShopScene
     public const string Name = "Shop";
     public const int CountPerPage = 6;
 
+    /// <summary>The scene and the shop's list templates.</summary>
+    public static void Register()
+    {
+        Scenes.Register(Name, Build);
+        ShopCellTemplates.Register();
+    }
+
     public static void Build()
     {
         ScreenKit.BackCamera(new Color(0.16f, 0.13f, 0.24f));
