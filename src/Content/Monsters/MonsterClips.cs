@@ -148,7 +148,7 @@ public static class MonsterClips
     }
 
     /// <summary>The orc chops with the left axe, then the right.</summary>
-    private static AnimationClip DoubleChop(string name, float length)
+    internal static AnimationClip DoubleChop(string name, float length)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         float second = StrikeTime + 0.4f;

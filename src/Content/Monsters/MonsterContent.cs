@@ -9,6 +9,7 @@ public static class MonsterContent
         CiMoModels.Register();
         TouShiGuaiModels.Register();
         KuLouBossModels.Register();
+        BanShouRenBossModels.Register();
         MonsterEffects.Register();
         LootModels.Register();
     }

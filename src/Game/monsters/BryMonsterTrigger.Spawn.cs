@@ -239,6 +239,7 @@ public sealed partial class BryMonsterTrigger
     private static BryMonster? CreateKind(RowNames names) => names.Key switch
     {
         "boss" when names.Rank.Contains("kulou_boss", StringComparison.Ordinal) => new BryBossKuLou(),
+        "boss" => new BryBossBanShouRen(),
         "banshouren" => new BryBanShouRen(),
         "kulou" => new BryKuLou(),
         "youling" => new BryYouLing(),
