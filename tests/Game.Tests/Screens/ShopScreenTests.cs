@@ -227,4 +227,25 @@ public sealed class ShopScreenTests : IDisposable
         Assert.True(shop.skillPopPanel[0]!.Owner.ActiveSelf);
         Assert.False(shop.weaponPopPanel!.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void Skill_cards_price_in_red_only_when_short_and_a_top_rank_card_offers_no_upgrade()
+    {
+        var shop = Shop(gs =>
+        {
+            gs.m_iPlayerCrystalNum = 30;
+            gs.m_iPlayerGoldNum = 0;
+            gs.m_CareerData.m_iPlayerLevel = 1;
+            gs.m_CareerData.m_SkillMgr.m_SkillInfoMap["0"].icurLevel = 3;
+        });
+        _rig!.Click("Tab-Skill");
+        var top = shop.skillPopPanel[0]!;
+        Assert.False(top.upgradeButton!.Owner.ActiveSelf);
+        Assert.Equal("", top.value2!.Text);
+        // card 1 costs exactly the 30 crystals held; card 2 costs 40
+        Assert.StartsWith("{color:FFFFFFFF}30", shop.skillPopPanel[1]!.price!.Text);
+        Assert.StartsWith("{color:CC0D0AFF}40", shop.skillPopPanel[2]!.price!.Text);
+        // the top rank's factor 3 of the first row, as a multiplier
+        Assert.Equal("X 300%", top.value1!.Text);
+    }
 }
