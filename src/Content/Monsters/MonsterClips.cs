@@ -22,6 +22,12 @@ public static class MonsterClips
     public static void AddAll(Animation anim, MonsterLook look)
     {
         AddKinds(anim, look);
+        AddRest(anim);
+    }
+
+    /// <summary>Every clip holds the posed bones it does not move at rest.</summary>
+    internal static void AddRest(Animation anim)
+    {
         foreach (var state in anim.States)
         {
             var clip = state.Clip;
@@ -71,7 +77,7 @@ public static class MonsterClips
     }
 
     /// <summary>Legs and arms swing in opposite phase; the hips bob twice a cycle.</summary>
-    private static AnimationClip Walk(string name, float cycle, float stride, float bob)
+    internal static AnimationClip Walk(string name, float cycle, float stride, float bob)
     {
         var c = new AnimationClip(name, WrapMode.Loop);
         float q = cycle / 4f;
@@ -103,7 +109,7 @@ public static class MonsterClips
     }
 
     /// <summary>Breathing with the weapon arm held at an angle.</summary>
-    private static AnimationClip Idle(string name, float cycle, float armRaise)
+    internal static AnimationClip Idle(string name, float cycle, float armRaise)
     {
         var c = new AnimationClip(name, WrapMode.Loop);
         float h = cycle / 2f;
@@ -115,7 +121,7 @@ public static class MonsterClips
     }
 
     /// <summary>Wind up over the head and cut down in front; the strike lands as the blade points forward.</summary>
-    private static AnimationClip Slash(string name, float length, string hand)
+    internal static AnimationClip Slash(string name, float length, string hand)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         Swing(c, MonsterRig.RUpperArm, (0f, -20f), (0.28f, -165f), (StrikeTime, -85f), (0.6f, -40f), (length, -20f));
@@ -142,7 +148,7 @@ public static class MonsterClips
     }
 
     /// <summary>The orc chops with the left axe, then the right.</summary>
-    private static AnimationClip DoubleChop(string name, float length)
+    internal static AnimationClip DoubleChop(string name, float length)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         float second = StrikeTime + 0.4f;
@@ -156,7 +162,7 @@ public static class MonsterClips
     }
 
     /// <summary>Rocked back by a blow, then upright again.</summary>
-    private static AnimationClip Flinch(string name, float length)
+    internal static AnimationClip Flinch(string name, float length)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         Swing(c, MonsterRig.Spine1, (0f, 0f), (0.1f, 25f), (length, 0f));
@@ -168,7 +174,7 @@ public static class MonsterClips
     }
 
     /// <summary>Falls over backward and lies on the ground.</summary>
-    private static AnimationClip Collapse(string name, float length, float hip)
+    internal static AnimationClip Collapse(string name, float length, float hip)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         Swing(c, MonsterRig.Root, (0f, 0f), (length * 0.3f, 20f), (length * 0.75f, 85f), (length, 88f));

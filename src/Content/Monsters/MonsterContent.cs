@@ -8,6 +8,8 @@ public static class MonsterContent
         MonsterModels.Register();
         CiMoModels.Register();
         TouShiGuaiModels.Register();
+        KuLouBossModels.Register();
+        BanShouRenBossModels.Register();
         MonsterEffects.Register();
         LootModels.Register();
     }

@@ -13,6 +13,6 @@ public static class ScreensContent
         Scenes.Register(LoadScene.BlackName, LoadScene.BuildBlack);
         CellTemplates.Register();
         TaskScenes.Register();
-        Scenes.Register(ShopScene.Name, ShopScene.Build);
+        ShopScene.Register();
     }
 }

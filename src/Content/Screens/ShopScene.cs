@@ -15,17 +15,29 @@ public static class ShopScene
     public const string Name = "Shop";
     public const int CountPerPage = 6;
 
+    /// <summary>The scene and the shop's list templates.</summary>
+    public static void Register()
+    {
+        Scenes.Register(Name, Build);
+        ShopCellTemplates.Register();
+    }
+
     public static void Build()
     {
-        ScreenKit.BackCamera(new Color(0.1f, 0.08f, 0.16f));
+        ScreenKit.BackCamera(new Color(0.16f, 0.13f, 0.24f));
+        ShopAvatar.Register();
+        ShopAvatar.Camera();
         new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = BryMusicMgr.MusicType.BGM_Theme;
 
         var kui = ScreenKit.Root();
         var controls = kui.Owner.FindChild(KUI.ControlsName)!;
         var ui = kui.Owner.Add<ShopUI>();
         ui.m_tui = kui;
-        ScreenKit.Tint(controls, "ShopBG", new Color(0.16f, 0.13f, 0.24f), 480f, 320f, 0f, 0f, 20f);
+        // no UI backdrop: the avatar is drawn between the cleared screen and the UI
 
+        var drag = ScreenKit.Node(controls, "AvatarDrag", -142f, -20f, 5f).Add<ShopAvatarDrag>();
+        drag.size = new Vector2(56f, 130f);
+        ShopBind.To(drag, ui, nameof(ShopUI.RotateAvatar));
         Header(controls, ui);
         Tabs(controls, ui);
         ShopPanels.Weapon(controls, ui);

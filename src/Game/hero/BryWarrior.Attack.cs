@@ -78,6 +78,14 @@ public sealed partial class BryWarrior
                     }
                 }
             }
+            else if (monster is BryBossKuLou kulou) kulou.TakeHit();
+            else if (monster is BryBossBanShouRen orc && orc.TakeHit())
+            {
+                // a faint: the orc is thrown back, with a long hit-stop and a heavy shake
+                var away = m_Model.Transform.Position.X > monster.m_MonsterObj!.Transform.Position.X ? -Vector3.UnitX : Vector3.UnitX;
+                orc.PushDecelerateState(5f, away, 1f);
+                reaction = reaction with { HitStop = 20, ShakeX = 0.2f, ShakeY = 0.2f };
+            }
             BryPlayerSounds.Trigger(monster.m_SoundHurt);
             if (reaction.HitStop > 0) m_GameLevel.AttackPause(reaction.HitStop);
         }

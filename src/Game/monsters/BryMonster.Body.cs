@@ -39,12 +39,21 @@ public partial class BryMonster
         int tier = m_strName.StartsWith("low", StringComparison.Ordinal) ? 0
             : m_strName.StartsWith("mid", StringComparison.Ordinal) ? 1
             : m_strName.StartsWith("high", StringComparison.Ordinal) ? 2 : -1;
-        var body = tier < 0 ? null : m_RefreshTrigger.m_Pool.Take(Assets.LoadTemplate(templates[tier]));
-        if (body == null)
+        if (tier < 0 || !LoadBodyFrom(templates[tier]))
         {
             Log.Error("Monster \"" + m_strName + "\" has no body template (its name must begin with low, mid or high)");
             return false;
         }
+        if (MiscUtils.ProbabilityIsRandomHit(0.5f)) SetLeft();
+        else SetRight();
+        return true;
+    }
+
+    /// <summary>The body from one template, wired to this monster, with the task marker and the cut effects; false when it is missing.</summary>
+    protected bool LoadBodyFrom(string template)
+    {
+        var body = m_RefreshTrigger.m_Pool.Take(Assets.LoadTemplate(template));
+        if (body == null) return false;
         m_MonsterObj = body;
         body.Name = m_strName;
         body.Layer = PhysicLayer.MONSTER_LAYER;
@@ -61,8 +70,6 @@ public partial class BryMonster
         AddTargetMarker();
         InitializeCutEffect();
         m_ObjScript?.InitializeCutEffect();
-        if (MiscUtils.ProbabilityIsRandomHit(0.5f)) SetLeft();
-        else SetRight();
         return true;
     }
 

@@ -238,6 +238,8 @@ public sealed partial class BryMonsterTrigger
     /// <summary>The class of a spawn row; the kinds not built here give none.</summary>
     private static BryMonster? CreateKind(RowNames names) => names.Key switch
     {
+        "boss" when names.Rank.Contains("kulou_boss", StringComparison.Ordinal) => new BryBossKuLou(),
+        "boss" => new BryBossBanShouRen(),
         "banshouren" => new BryBanShouRen(),
         "kulou" => new BryKuLou(),
         "youling" => new BryYouLing(),

@@ -28,12 +28,15 @@ public partial class ShopUI : KUIHandler
     public PopPanel? unlockSkillPopPanel;
     public LackMoneyPopPanel? m_lackMoneyPopPanel;
     public WeaponPopPanel? weaponPopPanel;
+    public EquipmentPopPanel? equipmentPopPanel;
     public SceneObject? skillGameOjbect;
     public SceneObject? iapPrefab;
     public SkillPopPanel?[] skillPopPanel = Array.Empty<SkillPopPanel?>();
     public InformationPopPanel? informationPopPanel;
+    public BankPopPanel? bankPopPanel;
     public KUIMeshSprite? m_LvD0, m_LvD1, m_LvD2;
     public KUIButtonSelect?[] m_tapButton = Array.Empty<KUIButtonSelect?>();
+    public KUIButtonClick? leftButton, rightButton;
     public KUIButtonClick? cancelButton;
     public KUIFade? m_Fade;
     public KUIRect? m_blood;
@@ -47,6 +50,7 @@ public partial class ShopUI : KUIHandler
     public int m_lastSkillList = -1;
     public int m_currrentSkillList = -1;
     public SceneObject? m_Player;
+    public SceneObject? m_Weapon, m_Sword;
     public BryEquipInfoMgr m_EquipInfoMgr = null!;
     public BryGameState m_GameState = null!;
     public bool m_bCanAccpetInput;

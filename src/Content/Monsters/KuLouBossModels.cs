@@ -1,0 +1,117 @@
+using System.Numerics;
+using BryGame.Content.Hero;
+using BryGame.Level;
+using BryGame.Monsters;
+using Engine;
+
+namespace BryGame.Content.Monsters;
+
+/// <summary>
+/// The skeleton boss "Quarnel/Monster/kulou_boss": a big dark skeleton with a long sword ("Model": "Idle01",
+/// "Walk01", "Attack01".."Attack03" raising "boss_attack01".."03") and its heap of bones ("Model_Broken":
+/// "Broken01", "Idle01", "Recovery01", "Death01", "Damage01"); its sword waves and the third attack's glow.
+/// </summary>
+public static class KuLouBossModels
+{
+    public const float StrikeTime = MonsterClips.StrikeTime;
+
+    private static readonly MonsterLook Look = new("kulou", 4, new Color(0.42f, 0.4f, 0.46f), new Color(0.15f, 0.12f, 0.2f),
+        new Color(0.6f, 0.2f, 1f), new Color(0.55f, 0.85f, 1f), 1.35f, 1.15f, 0.5f, 0.85f, 1.7f);
+
+    public static void Register()
+    {
+        Assets.RegisterTemplate(BryBossKuLou.TEMPLATE, Build);
+        Assets.RegisterTemplate("Quarnel/Effect/kulou_boss_sword", () => Wave("kulou_boss_sword"));
+        Assets.RegisterTemplate("Quarnel/Effect/kulou_boss_sword_left", () => Wave("kulou_boss_sword_left"));
+        Assets.RegisterTemplate("Quarnel/Effect/kulou_boss_skill1", Glow);
+    }
+
+    private static SceneObject Build()
+    {
+        var root = MonsterModels.Build(Look);
+        root.Name = "kulou_boss";
+        var anim = root.FindChild("Model")!.Get<Animation>()!;
+        Clear(anim);
+        anim.AddClip(MonsterClips.Idle("Idle01", 1.6f, -25f));
+        anim.AddClip(MonsterClips.Walk("Walk01", 1.0f, 30f, 0.06f));
+        anim.AddClip(MonsterClips.Slash("Attack01", 0.9f, "boss_attack01"));
+        anim.AddClip(MonsterClips.Slash("Attack02", 1.0f, "boss_attack02"));
+        anim.AddClip(MonsterClips.Slash("Attack03", 1.3f, "boss_attack03"));
+        MonsterClips.AddRest(anim);
+
+        // the heap of bones is a second copy of the model with its own clips
+        var other = MonsterModels.Build(Look);
+        var broken = other.FindChild("Model")!;
+        broken.Transform.SetParent(root.Transform, keepWorld: false);
+        broken.Name = "Model_Broken";
+        SceneObject.DestroyNow(other);
+        var banim = broken.Get<Animation>()!;
+        Clear(banim);
+        float hip = Look.Hip;
+        var fall = MonsterClips.Collapse("Broken01", 0.7f, hip);
+        fall.AddEvent(0.05f, "OnAnimation");
+        banim.AddClip(fall);
+        banim.AddClip(Lying("Idle01", hip, 0f));
+        banim.AddClip(Rise("Recovery01", 1.0f, hip));
+        banim.AddClip(MonsterClips.Collapse("Death01", 1.2f, hip));
+        banim.AddClip(Lying("Damage01", hip, 12f));
+        MonsterClips.AddRest(banim);
+        broken.Add<BryBossKuLouModelScript>();
+        return root;
+    }
+
+    private static void Clear(Animation anim)
+    {
+        foreach (string name in anim.States.Select(s => s.Name).ToList()) anim.RemoveClip(name);
+    }
+
+    private static Quaternion X(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+
+    /// <summary>The pose at the end of a collapse, held; a blow jolts it.</summary>
+    private static AnimationClip Lying(string name, float hip, float jolt)
+    {
+        var c = new AnimationClip(name, jolt > 0f ? WrapMode.Once : WrapMode.Loop);
+        c.AddRotationKey(MonsterRig.Root, 0f, X(88f)).AddRotationKey(MonsterRig.Root, 0.15f, X(88f - jolt)).AddRotationKey(MonsterRig.Root, 0.4f, X(88f));
+        c.AddPositionKey(MonsterRig.Root, 0f, new Vector3(0f, 0.2f, -0.35f));
+        c.AddRotationKey(MonsterRig.RUpperArm, 0f, X(-160f));
+        c.Length = 0.4f;
+        return c;
+    }
+
+    /// <summary>The collapse played backward: the bones rise and stand.</summary>
+    private static AnimationClip Rise(string name, float length, float hip)
+    {
+        var c = new AnimationClip(name, WrapMode.ClampForever);
+        c.AddRotationKey(MonsterRig.Root, 0f, X(88f)).AddRotationKey(MonsterRig.Root, length * 0.5f, X(40f)).AddRotationKey(MonsterRig.Root, length, Quaternion.Identity);
+        c.AddPositionKey(MonsterRig.Root, 0f, new Vector3(0f, 0.2f, -0.35f)).AddPositionKey(MonsterRig.Root, length, new Vector3(0f, hip, 0f));
+        c.AddRotationKey(MonsterRig.RUpperArm, 0f, X(-160f)).AddRotationKey(MonsterRig.RUpperArm, length, X(-20f));
+        c.Length = length;
+        return c;
+    }
+
+    /// <summary>A tall crescent of blue light; its flight, volume and end are the wave's own.</summary>
+    private static SceneObject Wave(string name)
+    {
+        var root = new SceneObject(name);
+        var glow = Shapes.Lit(new Color(0.5f, 0.8f, 1f, 0.75f), "Additive");
+        Shapes.Part(root, "blade", Shapes.Box, glow, new Vector3(0f, 0.2f, 0f), new Vector3(0.35f, 2.6f, 0.6f));
+        Shapes.Part(root, "core", Shapes.Box, Shapes.Lit(new Color(0.9f, 0.97f, 1f, 0.9f), "Additive"), new Vector3(0f, 0.2f, 0f), new Vector3(0.12f, 2.2f, 0.3f));
+        var trail = HeroEffects.Burst(root, "trail", new Color(0.5f, 0.8f, 1f, 0.8f), 2, 0.6f, 0.4f);
+        trail.Continuous = true;
+        trail.Rate = 30f;
+        trail.PlayOnStart = true;
+        trail.Gravity = Vector3.Zero;
+        return root;
+    }
+
+    /// <summary>The third attack gathers light around the boss.</summary>
+    private static SceneObject Glow()
+    {
+        var root = new SceneObject("kulou_boss_skill1");
+        var b = HeroEffects.Burst(root, "gather", new Color(0.6f, 0.3f, 1f, 0.8f), 40, 2.5f, 0.8f);
+        b.PlayOnStart = true;
+        b.Gravity = new Vector3(0f, 2f, 0f);
+        root.Add<BryTimeDestroy>().m_fLifeTime = 1.3f;
+        return root;
+    }
+}
