@@ -10,7 +10,8 @@ public static class ShopBank
 {
     public static void Build(SceneObject controls, ShopUI ui)
     {
-        var at = new Vector3(ShopPanels.PanelX, ShopPanels.PanelY, -5f);
+        // the pages are placed at x = 0 when shown, so the frame stands there too
+        var at = new Vector3(0f, ShopPanels.PanelY, -5f);
         var frameObj = ScreenKit.Node(controls, "BankFrame", at.X, at.Y, at.Z);
         var frame = frameObj.Add<KUIPageFrame>();
         frame.size = new Vector2(300f, 250f);

@@ -68,6 +68,8 @@ public class PointPageFooter : KUIPageFooter
     {
         if (pointPrefab == null || anchor == null) return null;
         var o = SceneObject.Instantiate(pointPrefab);
+        // the dots are drawn on the layer of the pages they count
+        if (frame != null) anchor.Layer = frame.Owner.Layer;
         UiLayers.Attach(o, anchor);
         o.SetActive(true);
         return o.Get<KUIButtonSelect>();

@@ -180,6 +180,9 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(3, shop.m_currentSelectItem);
         Assert.Contains("Shop_bank", AnalyticsLog.Events);
         Assert.True(shop.m_rightArrow!.Owner.ActiveInHierarchy);
+        Assert.Equal(2, shop.footer!.usefulCount);
+        Assert.True(shop.footer.points[0].Owner.ActiveInHierarchy && shop.footer.points[0].IsSelected);
+        Assert.Equal(shop.gold!.Owner.Layer, shop.footer.points[0].Owner.FindChild("Normal")!.Layer);
         var cells = shop.m_pageFrame!.Owner.GetAllInChildren<IAP>();
         Assert.Equal(ShopUI.iapCount, cells.Count);
         Assert.Equal("10000", cells[0].m_Number!.Text);
@@ -223,5 +226,26 @@ public sealed class ShopScreenTests : IDisposable
         Assert.False(shop.m_Player!.ActiveSelf);
         Assert.True(shop.skillPopPanel[0]!.Owner.ActiveSelf);
         Assert.False(shop.weaponPopPanel!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Skill_cards_price_in_red_only_when_short_and_a_top_rank_card_offers_no_upgrade()
+    {
+        var shop = Shop(gs =>
+        {
+            gs.m_iPlayerCrystalNum = 30;
+            gs.m_iPlayerGoldNum = 0;
+            gs.m_CareerData.m_iPlayerLevel = 1;
+            gs.m_CareerData.m_SkillMgr.m_SkillInfoMap["0"].icurLevel = 3;
+        });
+        _rig!.Click("Tab-Skill");
+        var top = shop.skillPopPanel[0]!;
+        Assert.False(top.upgradeButton!.Owner.ActiveSelf);
+        Assert.Equal("", top.value2!.Text);
+        // card 1 costs exactly the 30 crystals held; card 2 costs 40
+        Assert.StartsWith("{color:FFFFFFFF}30", shop.skillPopPanel[1]!.price!.Text);
+        Assert.StartsWith("{color:CC0D0AFF}40", shop.skillPopPanel[2]!.price!.Text);
+        // the top rank's factor 3 of the first row, as a multiplier
+        Assert.Equal("X 300%", top.value1!.Text);
     }
 }
