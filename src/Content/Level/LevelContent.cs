@@ -14,13 +14,14 @@ public static class LevelContent
     private static readonly Color Sky2 = new(0.85f, 0.6f, 0.45f);
     private static readonly Color Sky3 = new(0.3f, 0.3f, 0.5f);
 
+    // a running jump carries the hero about 5.6 units: pits of 3.5 leave him two units to take off in
     /// <summary>The first scene: the entry door on the left, a step to jump, a pit with its rebirth point, the way on at the right.</summary>
     public static readonly LevelLayout Scene1 = new(FirstLevel, 31f, -31f,
-        new[] { (32f, -6f), (-11f, -32f) }, new[] { (10f, 5f, 1.2f) }, new[] { -2.5f },
+        new[] { (32f, -6f), (-9.5f, -32f) }, new[] { (10f, 5f, 1.2f) }, new[] { -2.5f },
         new[] { (1, 25f), (2, -26f) }, Sky1, new Color(0.45f, 0.32f, 0.2f));
 
     public static readonly LevelLayout Scene2 = new("scene01_01_02", 31f, -31f,
-        new[] { (32f, 2f), (-3f, -32f) }, new[] { (-12f, -16f, 1.4f) }, new[] { 6f },
+        new[] { (32f, 2f), (-1.5f, -32f) }, new[] { (-12f, -16f, 1.4f) }, new[] { 6f },
         new[] { (1, 25f), (2, -26f) }, Sky2, new Color(0.5f, 0.36f, 0.24f), BryMusicMgr.MusicType.BGM_Map02);
 
     public static readonly LevelLayout Scene3 = new("scene01_01_03", 25f, -25f,

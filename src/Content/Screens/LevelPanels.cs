@@ -1,5 +1,6 @@
 using System.Numerics;
 using BryGame.Content.UiArt;
+using BryGame.Core;
 using BryGame.Level;
 using BryGame.Screens;
 using BryGame.UI;
@@ -37,6 +38,9 @@ public static class LevelPanels
 
     public static void Build(BryGameLevelScript s, SceneObject controls)
     {
+        // the panels take texts from the string table, which the application reads as it starts: a level started
+        // on its own is built before anything else has started it
+        _ = BryGameApp.GetInstance();
         s.m_PausePopPanel = Pause(controls).Owner;
         var confirm = ScreenPanels.Panel<ConfirmPopPanel>(controls, "ConfirmPopPanel", "NOTICE", 280f, 150f, ConfirmZ);
         confirm.m_Descrition = ScreenKit.Label(confirm.Owner, "Description", "", 0f, 20f, -1f, width: 240);
@@ -49,8 +53,8 @@ public static class LevelPanels
 
         var warning = ScreenPanels.Panel<WarningPanel>(controls, "WarningPanel", "NOT ENOUGH", 260f, 140f, WarningZ);
         warning.m_Descrition = ScreenKit.Label(warning.Owner, "Description", KUITextManager.Instance.GetString("warning_01"), 0f, 16f, -1f, width: 220);
-        ScreenButtons.Text(warning.Owner, "Button-Warning-Yes", "GET MORE", -56f, -36f, "Button", 100f, 30f);
-        ScreenButtons.Text(warning.Owner, "Button-Warning-No", "NO", 56f, -36f, "Button_Blue", 90f, 30f);
+        ScreenButtons.Text(warning.Owner, "Button-Warning-Yes", "GET MORE", -62f, -36f, "Button", 118f, 30f);
+        ScreenButtons.Text(warning.Owner, "Button-Warning-No", "NO", 66f, -36f, "Button_Blue", 90f, 30f);
         s.m_WarningPanel = warning.Owner;
 
         s.m_EndPopPanel = End(controls).Owner;
