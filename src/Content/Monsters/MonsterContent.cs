@@ -10,6 +10,7 @@ public static class MonsterContent
         TouShiGuaiModels.Register();
         KuLouBossModels.Register();
         BanShouRenBossModels.Register();
+        BianFuModels.Register();
         MonsterEffects.Register();
         LootModels.Register();
     }

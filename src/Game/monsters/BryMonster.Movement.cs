@@ -11,7 +11,7 @@ public partial class BryMonster
     public virtual void DoLogic(float deltaTime)
     {
         m_StateStack.Tick(deltaTime);
-        SnapToStep();
+        if (SnapsToStep) SnapToStep();
         UpdateShadow();
         RotateStep(deltaTime);
         if (m_bIsBossSkillCD)
@@ -24,6 +24,9 @@ public partial class BryMonster
             }
         }
     }
+
+    /// <summary>Whether the tick keeps the body on its step; a flyer sets its own height.</summary>
+    protected virtual bool SnapsToStep => true;
 
     /// <summary>Where downward rays start: the range object's height above the body (or a unit above it without one).</summary>
     private Vector3 RayOrigin()

@@ -245,6 +245,8 @@ public sealed partial class BryMonsterTrigger
         "youling" => new BryYouLing(),
         "cimo" => new BryCiMo(),
         "toushiguai" => new BryTouShiGuai(),
+        // there is no "mid" bat: such a row is reported once and spawns nothing
+        "bianfu" when !names.Rank.StartsWith("mid", StringComparison.Ordinal) => new BryBianFu(),
         _ => null,
     };
 }

@@ -38,12 +38,12 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_row_names_a_kind_that_is_not_built_spawns_nothing_and_takes_no_slot()
+    public void A_row_names_a_kind_that_is_not_built_for_its_tier_spawns_nothing_and_takes_no_slot()
     {
-        using var l = With(Row("low_bianfu-a", "1", "1", "0", "-", "5", "0"));
+        using var l = With(Row("mid_bianfu-a", "1", "1", "0", "-", "5", "0"));
         l.Rig.Tick(10);
         Assert.Empty(l.Monsters);
-        var record = l.Spawner.m_StepStatusMap["grd_01"].m_MonsterStatusMap["low_bianfu-a"];
+        var record = l.Spawner.m_StepStatusMap["grd_01"].m_MonsterStatusMap["mid_bianfu-a"];
         Assert.Equal(0, record.m_iCurNum);
         Assert.Single(record.m_IndexList);
         Assert.Single(l.Rig.Lines, s => s.Contains("no monster kind \"bianfu\"", StringComparison.Ordinal));
