@@ -54,12 +54,7 @@ public sealed partial class BryBossBanShouRen : BryMonster
         m_fShadowMinSize = 0.2f;
         m_fShadowMaxSize = 0.3f;
         base.LoadStatus();
-        if (!LoadBodyFrom(TEMPLATE))
-        {
-            Log.Error("Boss \"" + m_strName + "\" found no body template " + TEMPLATE);
-            return;
-        }
-        SetLeft();
+        if (!LoadBossBody(TEMPLATE)) return;
         SetState(IDLESTATE);
         m_bSkill01Attacking = false;
         m_bSkill02Attacking = false;

@@ -45,12 +45,7 @@ public sealed partial class BryBossKuLou : BryMonster
         m_fShadowMinSize = 0.2f;
         m_fShadowMaxSize = 0.3f;
         base.LoadStatus();
-        if (!LoadBodyFrom(TEMPLATE))
-        {
-            Log.Error("Boss \"" + m_strName + "\" found no body template " + TEMPLATE);
-            return;
-        }
-        SetLeft();
+        if (!LoadBossBody(TEMPLATE)) return;
         SetState(MOVESTATE);
     }
 

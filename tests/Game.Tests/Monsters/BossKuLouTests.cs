@@ -13,17 +13,7 @@ public sealed class BossKuLouTests : IDisposable
 
     public BossKuLouTests()
     {
-        _l = new MonsterLevel("main008", "scene08_01_03", gs =>
-        {
-            var t = gs.m_TaskCfg!;
-            t.SetArray2("scene08_01_03", "grd_01", new List<List<string>> { new() { "kulou_boss-a", "1", "1", "0", "-", "5", "1" } });
-            t.SetArray2("scene08_01_03", "step_01", new List<List<string>>());
-            t.SetSingle("scene08_01_03", "treasure", "0");
-        });
-        _l.Rig.StartPlay();
-        _l.Rig.Tick(4);
-        _b = Assert.IsType<BryBossKuLou>(Assert.Single(_l.Monsters));
-        _l.State.m_RuntimeData.m_iPlayerCurBlood = 5000;
+        (_l, _b) = BossLevel.Start<BryBossKuLou>("kulou_boss-a");
     }
 
     public void Dispose() => _l.Dispose();
