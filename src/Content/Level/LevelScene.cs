@@ -26,8 +26,10 @@ public static class LevelScene
         camera.CullingMask = ~(1 << LevelPhysics.UiLayer);
         camera.BackgroundColor = layout.Sky;
         camera.FarClip = 400f;
-        camera.Transform.Position = new Vector3(0f, CameraHeight, CameraDistance);
-        camera.Transform.LookAt(new Vector3(0f, 1.9f, 0f));
+        // over the first door, where the floor is ground: the level camera keeps its height above what lies under it
+        float camX = layout.Doors.Length > 0 ? layout.Doors[0].x : 0f;
+        camera.Transform.Position = new Vector3(camX, CameraHeight, CameraDistance);
+        camera.Transform.LookAt(new Vector3(camX, 1.9f, 0f));
 
         var light = new SceneObject("Light").Add<Light>();
         light.Transform.EulerAngles = new Vector3(40f, 150f, 0f);
