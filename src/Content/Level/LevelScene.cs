@@ -87,11 +87,14 @@ public static class LevelScene
         HudBuilder.Build();
     }
 
+    /// <summary>How far inside a level's end the hero is stopped: the camera shows 1 unit inside the end, so he stays in view.</summary>
+    public const float WallInset = 1.5f;
+
     private static void Wall(SceneObject map, string name, float x)
     {
         var w = new SceneObject(name, map) { Layer = PhysicLayer.OBSTACLE_LAYER };
         w.Transform.Position = new Vector3(x, 5f, 0f);
-        Shapes.BoxCollider(w, Vector3.Zero, new Vector3(1f, 20f, 6f));
+        Shapes.BoxCollider(w, Vector3.Zero, new Vector3(2f * WallInset, 20f, 6f));
     }
 
     /// <summary>Distant hills, pillars and trees for depth; no colliders.</summary>

@@ -74,6 +74,9 @@ public static class MonsterMap
     {
         var pieces = new List<(float a, float b)> { (a, b) };
         foreach (var (_, x) in layout.Doors) Cut(pieces, x - DoorClearance, x + DoorClearance);
+        // nothing walks into the end walls
+        Cut(pieces, layout.LeftEnd - LevelScene.WallInset - 1f, float.MaxValue);
+        Cut(pieces, float.MinValue, layout.RightEnd + LevelScene.WallInset + 1f);
         foreach (var (sa, sb, _) in layout.Steps) Cut(pieces, MathF.Min(sa, sb) - 1f, MathF.Max(sa, sb) + 1f);
         from = to = 0f;
         foreach (var p in pieces)
