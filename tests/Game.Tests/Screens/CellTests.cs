@@ -5,7 +5,7 @@ using Engine;
 
 namespace Game.Tests.Screens;
 
-public class CellTests
+public class CellTests : IDisposable
 {
     public CellTests()
     {
@@ -29,6 +29,9 @@ public class CellTests
             return root;
         });
     }
+
+    // the stand-ins above must not outlive this class: other tests build the shipped cells
+    public void Dispose() => BryGame.Content.Screens.CellTemplates.Register();
 
     /// <summary>A sprite with its mesh parts added first: one first made active later must not add components then.</summary>
     internal static KUIMeshSprite Sprite(SceneObject parent, string name)
