@@ -45,5 +45,6 @@ public static class LevelContent
         foreach (var layout in new[] { Scene1, Scene2, Scene3 })
             Scenes.Register(layout.Scene, () => LevelScene.Build(layout));
         Scenes.Register(RewardScene, () => LevelScene.Build(Reward));
+        TutorialLevel.Register();
     }
 }
