@@ -2,7 +2,7 @@ using Engine;
 
 namespace BryGame.Content.Screens;
 
-/// <summary>Registers the title, map, loading and black scenes, the list cell templates and the scenes of the map's tasks.</summary>
+/// <summary>Registers the title, map, loading and black scenes, and the list cell templates.</summary>
 public static class ScreensContent
 {
     public static void Register()
@@ -13,7 +13,6 @@ public static class ScreensContent
         Scenes.Register(LoadScene.BlackName, LoadScene.BuildBlack);
         CellTemplates.Register();
         MapOnline.Register();
-        TaskScenes.Register();
         ShopScene.Register();
     }
 }
