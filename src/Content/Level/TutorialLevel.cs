@@ -19,16 +19,12 @@ public static class TutorialLevel
     public const float MovePoint = 37f;
     public const float JumpPoint = 34f;
     public const float DefendPoint = 23f;
+    // where the layout file's two grounds meet
     public const float WallX = 6.5f;
     public const float SkillTrigger = 1f;
     public const float SkillPoint = -1.5f;
     public const float GuideSpot = -9f;
     public const float DoorPoint = -27f;
-    public const float ExitDoor = -34f;
-
-    public static readonly LevelLayout Layout = new(Scene, 40f, -40f,
-        new[] { (41f, WallX), (WallX, -41f) }, new[] { (31f, 28f, 1.6f) }, Array.Empty<float>(),
-        new[] { (1, Birth), (2, ExitDoor) }, new Color(0.55f, 0.72f, 0.9f), new Color(0.42f, 0.34f, 0.22f), BryMusicMgr.MusicType.BGM_Map01);
 
     public static void Register()
     {
@@ -39,7 +35,8 @@ public static class TutorialLevel
 
     private static void Build()
     {
-        LevelScene.Build(Layout);
+        // the ground, the block, the doors and the spawn ranges come from the layout file "Level/scene00_00"
+        LevelScene.Build(LevelScenes.Layout(Scene, LevelContent.FirstLevel));
         Shapes.Node(null, "BirthPoint0", new Vector3(Birth, 1f, 0f));
         Shapes.Node(null, "TipsDoor", new Vector3(Birth, 0f, LevelScene.DoorZ));
         Tip("TipsTriggerPoint_move", MovePoint, BryNewPlayerTips.Status.kMove);
