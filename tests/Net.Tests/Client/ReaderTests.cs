@@ -205,7 +205,7 @@ public class ReaderTests : IDisposable
     }
 
     [Fact]
-    public void Message_from_a_user_not_in_the_room_carries_only_the_message()
+    public void Message_from_a_user_not_in_the_room_carries_his_id_but_no_user()
     {
         Login(3);
         JoinRoom(8, 3);
@@ -218,7 +218,8 @@ public class ReaderTests : IDisposable
             w.PushBlob(message);
         }));
         KNetEventData stranger = _events.Last(KNetEventRoom.OBJECT_MESSAGE);
-        Assert.Equal(["message"], stranger.data.Keys);
+        Assert.Equal(["userId", "message"], stranger.data.Keys);
+        Assert.Equal(77, stranger.GetInt("userId"));
         Assert.Equal(1, ((KDataObject)stranger.data["message"]).GetShort("c"));
 
         _client.OnPacket(ServerPackets.Room(CMD.room_msg_notify, w =>
