@@ -1,54 +1,97 @@
-using BryGame.Coop;
 using BryGame.Net;
 using BryGame.Net.Data;
 using BryGame.Net.Requests;
+using BryGame.Net.Responses;
 
 namespace Game.Tests.Coop;
 
 /// <summary>
-/// A scripted second player on the game's own client: it logs in, keeps to the room, packs its reports with the
-/// game's own command records (only the time stamp is its own, so a test decides the interval between two
-/// reports) and keeps every command the other players sent.
+/// A scripted second player built on the game's own client: it sends what a second copy of the game sends (login,
+/// room list, join or create, the set-up record after "Ready", the start request) and records what it receives.
+/// The test pumps it in the same loop as the game's frames.
 /// </summary>
-internal sealed class CoopPeer
+internal sealed class CoopPeer : IDisposable
 {
     public readonly KNetObject Client;
-    public readonly List<KDataObject> Received = new();
-    public readonly List<int> Left = new();
-    public int Sent;
+    public readonly List<(string Code, KNetEventData Data)> Events = new();
 
-    public CoopPeer(string key)
+    public CoopPeer(int port, string key = "")
     {
         Client = new KNetObject(null, key);
-        Client.AddEventListener(KNetEventRoom.OBJECT_MESSAGE, e =>
+        foreach (KNetEventSystem code in Enum.GetValues<KNetEventSystem>())
+            Client.AddEventListener(code, e => Events.Add(("sys:" + code, e)));
+        foreach (KNetEventRoom code in Enum.GetValues<KNetEventRoom>())
+            Client.AddEventListener(code, e => Events.Add((code.ToString(), e)));
+        Client.AddEventListener(KNetEventRoom.GET_ROOM_LIST, JoinFirstFreeOrCreate);
+        Client.AddEventListener(KNetEventRoom.OBJECT_MESSAGE, OnMessage);
+        Client.Connect("127.0.0.1", port);
+    }
+
+    public int Group { get; private set; }
+
+    /// <summary>Answers every "Ready" with its set-up record, then its start request, as a game does.</summary>
+    public bool AnswerReady { get; set; } = true;
+
+    public int Count(KNetEventRoom code) => Events.Count(e => e.Code == code.ToString());
+
+    public int Count(KNetEventSystem code) => Events.Count(e => e.Code == "sys:" + code);
+
+    public bool LoggedIn => Client.Myself != null;
+
+    public void Pump() => Client.Update(1f / 60f);
+
+    public void Login(string name) => Client.Send(new LoginRequest(name, "", "Mirehold"));
+
+    public void EnterRoom(int group)
+    {
+        Group = group;
+        Client.Send(new GetRoomListRequest(group, 0, 30, RoomDragListCmd.ListType.not_full_not_game));
+    }
+
+    public void Ready()
+    {
+        var ready = new KDataObject();
+        ready.PutUtfString("Ready", "Ready");
+        Client.Send(new BroadcastMessageRequest(ready));
+    }
+
+    /// <summary>The set-up record (INSTANTIATE_PLAYER) of a level-1 warrior in the first clothes and weapon.</summary>
+    public void SendSetup()
+    {
+        var record = new KDataObject();
+        record.PutDouble("st", Client.TimeManager.NetworkTime);
+        record.PutShort("c", 9);
+        record.PutInt("ID", Client.Myself!.Id);
+        record.PutInt("W", 0);
+        record.PutInt("E", 0);
+        record.PutInt("S", 0);
+        record.PutInt("SL", 0);
+        record.PutInt("LV", 1);
+        record.PutInt("C", 0);
+        Client.Send(new BroadcastMessageRequest(record));
+    }
+
+    public void Leave() => Client.Send(new LeaveRoomRequest());
+
+    public void Kick(int userId) => Client.Send(new KickUserRequest(userId));
+
+    public void Dispose() => Client.Close();
+
+    private void JoinFirstFreeOrCreate(KNetEventData evt)
+    {
+        foreach (KNetRoom room in (List<KNetRoom>)evt.data["roomList"])
         {
-            if (e.GetInt("userId", -1) != Client.Myself?.Id && e.Get<KDataObject>("message") is { } m) Received.Add(m);
-        });
-        Client.AddEventListener(KNetEventRoom.USER_EXIT_ROOM, e => Left.Add(e.Get<KNetUser>("user")?.Id ?? -1));
+            if (room.UserCount >= room.MaxUsers) continue;
+            Client.Send(new JoinRoomRequest(room.Id, ""));
+            return;
+        }
+        Client.Send(new CreateRoomRequest("_0", "", Group, 4, RoomCreateCmd.RoomType.limit, RoomCreateCmd.RoomSwitchMasterType.Auto, ""));
     }
 
-    public int Id => Client.Myself?.Id ?? -1;
-
-    /// <summary>One command as a second game would send it, stamped with the given server time in ms.</summary>
-    public void Send(BryNet_Command command, double stamp, params object?[] datas)
+    private void OnMessage(KNetEventData evt)
     {
-        var record = BryNet_CommandDatasFactory.CreateCommandDatas(command)!;
-        var obj = new KDataObject();
-        record.Package(obj, datas);
-        obj.PutDouble("st", stamp);
-        Assert.True(Client.Send(new BroadcastMessageRequest(obj)));
-        Sent++;
-    }
-
-    public void Move(double stamp, int code, float x, float y) =>
-        Send(BryNet_Command.PLAYER_MOVESTATE, stamp, new NetPlayerMove { iUserID = Id, iMove = code, pos = new(x, y, 0f) });
-
-    /// <summary>The commands received so far of one id.</summary>
-    public List<KDataObject> Of(BryNet_Command command)
-    {
-        var list = new List<KDataObject>();
-        foreach (var m in Received)
-            if (m.ContainsKey("c") && m.GetShort("c") == (short)command) list.Add(m);
-        return list;
+        if (!AnswerReady || evt.Get<KDataObject>("message") is not { } message || !message.ContainsKey("Ready")) return;
+        SendSetup();
+        Client.Send(new RoomStartRequest());
     }
 }

@@ -21,7 +21,7 @@ internal sealed class CoopRig : IDisposable
 
     public readonly LevelRig Level;
     public readonly RoomServerHost Server;
-    public readonly CoopPeer Peer;
+    public readonly LevelPeer Peer;
 
     /// <param name="peerIsMaster">the peer makes the room, so its screen drives the shared monsters</param>
     /// <param name="monster">a monster rank to put alone on the first ground span of the first main task's first scene</param>
@@ -45,7 +45,7 @@ internal sealed class CoopRig : IDisposable
         Bry_NetWork.Instance.Destroy();
         Bry_NetPlayerMgr.Instance.OtherPlayerList.Clear();
         Server = RoomServerHost.StartAsync(new RoomServerOptions { HeaderKey = Key }).GetAwaiter().GetResult();
-        Peer = new CoopPeer(Key);
+        Peer = new LevelPeer(Key);
 
         var net = Bry_NetWork.Instance;
         net.NetConnect("127.0.0.1", Server.Port);
