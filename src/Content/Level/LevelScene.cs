@@ -31,9 +31,7 @@ public static class LevelScene
         camera.Transform.Position = new Vector3(camX, CameraHeight, CameraDistance);
         camera.Transform.LookAt(new Vector3(camX, 1.9f, 0f));
 
-        var light = new SceneObject("Light").Add<Light>();
-        light.Transform.EulerAngles = new Vector3(40f, 150f, 0f);
-        light.Ambient = new Color(0.45f, 0.45f, 0.5f);
+        LevelLight.Add();
 
         var map = new SceneObject("Map_Prefab");
         var earth = Shapes.Lit(layout.Earth);
