@@ -45,6 +45,6 @@ public static class ShopAvatar
         camera.PixelRect = new Rect((240f + c.X - size.X / 2f) * 2f, (160f + c.Y - size.Y / 2f) * 2f, size.X * 2f, size.Y * 2f);
         // everything but the UI root's layer (8), which its own camera draws
         camera.CullingMask = ~(1 << 8);
-        LevelLight.Add();
+        LevelLight.Add(AreaTable.Fallback);
     }
 }
