@@ -12,6 +12,7 @@ public static class ScreensContent
         Scenes.Register(LoadScene.Name, LoadScene.Build);
         Scenes.Register(LoadScene.BlackName, LoadScene.BuildBlack);
         CellTemplates.Register();
+        MapOnline.Register();
         ShopScene.Register();
     }
 }
