@@ -1,4 +1,5 @@
 using System.Numerics;
+using BryGame.Hero;
 using BryGame.Screens;
 using Engine;
 
@@ -19,10 +20,17 @@ public static class ShopAvatar
         }
     }
 
+    /// <summary>The hero model with the avatar's idle and level-up clips, its idling states and its part controller.</summary>
     private static SceneObject Build(string name)
     {
         var hero = Assets.LoadTemplate(ShopUI.filePath + name);
-        return hero != null ? SceneObject.Instantiate(hero) ?? new SceneObject("Shop_" + name) : new SceneObject("Shop_" + name);
+        var model = hero != null ? SceneObject.Instantiate(hero) : null;
+        if (model == null) return new SceneObject("Shop_" + name);
+        var anim = model.Get<Animation>();
+        if (anim != null) ShopAvatarClips.AddAll(anim);
+        model.Add<AvatarAnimation>();
+        model.Add<AvatarControllerScript>();
+        return model;
     }
 
     /// <summary>A perspective camera a few metres in front of the avatar, framing it at the screen's left.</summary>
