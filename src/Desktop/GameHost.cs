@@ -16,6 +16,7 @@ public static class GameHost
             return ExitCode.NoDisplay;
         }
 
+        if (options.Seed is int seed) Rng.Seed(seed);
         Settings.Load(options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
         if (options.DataDir != null)
         {
@@ -92,18 +93,31 @@ public static class GameHost
             return ExitCode.Failed;
         }
 
+        // a window keeps real time: the world ticks at 60 Hz from the wall clock, several ticks when drawing falls
+        // behind; headless and scripted runs tick once a frame so that frame numbers mean ticks
+        bool realTime = window != null && options.Script.IsEmpty;
+        var ticks = new TickAccumulator();
+        var pacer = window != null ? new FramePacer() : null;
         var clock = Stopwatch.StartNew();
+        float gameStart = Clock.RealTime;
+        int tickStart = Clock.FrameCount;
         long work = 0;
+        long last = Stopwatch.GetTimestamp() - (long)(Clock.FixedStep * Stopwatch.Frequency);
         int frame = 0;
         while (options.Frames == 0 || frame < options.Frames)
         {
             if (window != null && window.CloseRequested) break;
             frame++;
             long begin = Stopwatch.GetTimestamp();
+            int due = realTime ? ticks.Take((begin - last) / (double)Stopwatch.Frequency) : 1;
+            last = begin;
             try
             {
-                options.Script.Apply(Clock.FrameCount + 1);
-                World.Current.Tick();
+                for (int i = 0; i < due; i++)
+                {
+                    options.Script.Apply(Clock.FrameCount + 1);
+                    World.Current.Tick();
+                }
                 audio?.Update();
                 window?.Render(World.Current);
             }
@@ -114,11 +128,11 @@ public static class GameHost
             }
             work += Stopwatch.GetTimestamp() - begin;
             window?.Present();
+            pacer?.Wait();
         }
         double seconds = clock.Elapsed.TotalSeconds;
         double workMs = frame == 0 ? 0 : work * 1000.0 / Stopwatch.Frequency / frame;
-        Log.Info(FormattableString.Invariant(
-            $"Ran {frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} fps; {workMs:0.000} ms of work a frame)"));
+        Log.Info(RunSummary.Format(frame, Clock.FrameCount - tickStart, Clock.RealTime - gameStart, seconds, workMs));
         return ExitCode.Ok;
     }
 }

@@ -13,7 +13,8 @@ public sealed class HeadlessRunTests(ITestOutputHelper output)
         var run = DesktopProcess.Run(false, "--frames", "600");
         output.WriteLine(run.ToString());
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("Ran 600 frames", run.LogText);
+        // headless, every frame is one tick of 1/60 s
+        Assert.Contains("Ran 600 frames, 600 ticks, 10.00 game s", run.LogText);
     }
 
     [Theory]
