@@ -225,6 +225,24 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "first", "next-frame" }, w.Steps);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Routines_stop_when_their_object_or_a_parent_is_deactivated(bool parentOnly)
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var w = child.Add<Waiter>();
+        w.StartRoutine(w.Body());
+        (parentOnly ? parent : child).SetActive(false);
+        World.Current.Tick();
+        (parentOnly ? parent : child).SetActive(true);
+        for (int i = 0; i < 120; i++) World.Current.Tick();
+        Assert.Equal(new[] { "first" }, w.Steps);
+        Assert.Empty(w.Routines);
+    }
+
     private static IEnumerator OneFrame()
     {
         yield return null;

@@ -114,6 +114,23 @@ public sealed class LevelRulesTests : IDisposable
         Assert.Equal(1, fire.HaveFireInfoNum());
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, -1)] // the fourth step is the last: a press during it is ignored, the combo does not wrap
+    public void A_press_during_a_combo_step_buffers_the_next_step_except_during_the_last(int playing, int buffered)
+    {
+        Settle();
+        var fire = _rig.Hero.m_FireManager;
+        fire.ClearFireInfo();
+        fire.m_CurrentFireList.Add(fire.m_WarriorList[playing]);
+        fire.PushFireEvent();
+        Assert.Equal(buffered < 0 ? 1 : 2, fire.HaveFireInfoNum());
+        Assert.Same(fire.m_WarriorList[playing], fire.m_CurrentFireList[0]);
+        if (buffered >= 0) Assert.Equal(buffered, fire.m_CurrentFireList[1].m_iIndex);
+    }
+
     [Fact]
     public void The_lunge_values_come_from_the_career_table()
     {

@@ -24,6 +24,7 @@ public sealed class LootTableTests
             Item004 = (boost 0.25 icon 100)
             Item013 = (gold 500 icon -)
             Item016 = (crystal 5 icon -)
+            Item018 = (crystals 10 icon -)
             Item023 = (gold 15 icon -)
             Item024 = (gold 60 icon -)
             """));
@@ -54,6 +55,7 @@ public sealed class LootTableTests
     [InlineData("Item013", false, 0, 0f)] // a box gives no amount to a chest item
     [InlineData("Item013", true, 500, 0f)]
     [InlineData("Item016", true, 5, 0f)]
+    [InlineData("Item018", true, 10, 0f)] // the chest's last currency item (the best chest's crystals)
     [InlineData("Item023", true, 0, 0f)] // nor the chest to a gold pile
     public void Amounts_are_fractions_for_bag_items_and_counts_for_currencies(string id, bool chest, int count, float fraction)
     {

@@ -56,28 +56,44 @@ public class CircleBufferTests
     public void One_writer_and_one_reader_on_two_threads_keep_every_value_in_order()
     {
         const int total = 2_000_000;
+        // A broken ring must fail this test, not hang the run: both sides give up once no value has moved for a
+        // long while (a bound on a stall, not a speed check).
+        var stallLimit = TimeSpan.FromSeconds(20);
         var ring = new CircleBuffer<int>(512);
+        s_stopWriter = false;
         var writer = new Thread(() =>
         {
-            for (int i = 0; i < total; i++)
-                while (!ring.write(i))
+            for (int i = 0; i < total && !s_stopWriter; i++)
+                while (!ring.write(i) && !s_stopWriter)
                     Thread.SpinWait(8);
-        });
+        }) { IsBackground = true };
         writer.Start();
         int expected = 0;
-        while (expected < total)
+        var sinceProgress = System.Diagnostics.Stopwatch.StartNew();
+        try
         {
-            if (ring.read(out int value))
+            while (expected < total)
             {
-                Assert.Equal(expected, value);
-                expected++;
-            }
-            else
-            {
-                Thread.SpinWait(8);
+                if (ring.read(out int value))
+                {
+                    Assert.Equal(expected, value);
+                    expected++;
+                    sinceProgress.Restart();
+                }
+                else
+                {
+                    Assert.True(sinceProgress.Elapsed < stallLimit, $"the ring stalled after {expected} values");
+                    Thread.SpinWait(8);
+                }
             }
         }
-        writer.Join();
+        finally
+        {
+            s_stopWriter = true;
+            writer.Join(stallLimit);
+        }
         Assert.Equal(0, ring.Count());
     }
+
+    private static volatile bool s_stopWriter;
 }

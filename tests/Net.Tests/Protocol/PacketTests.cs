@@ -163,4 +163,24 @@ public class PacketTests
         reader.SetData(Hex.Bytes("00 03 12 00 05"));
         Assert.Throws<KDataException>(() => reader.PopBlob(out _));
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Truncated_string_or_blob_inside_a_full_buffer_fails_and_keeps_the_position(bool blob)
+    {
+        // The packet's bytes sit in a 4096-byte buffer: the count runs past the packet but not past the buffer,
+        // so only the packet's own length can stop the read.
+        var buffer = new byte[Header.MAX_PACKET_SIZE];
+        const int length = Header.HEADER_LENGTH + 2 + 4;
+        buffer[0] = 0; buffer[1] = length;
+        buffer[Header.HEADER_LENGTH] = 0;
+        buffer[Header.HEADER_LENGTH + 1] = 40;          // 40 bytes claimed, 4 in the packet
+        for (int i = Header.HEADER_LENGTH + 2; i < 200; i++) buffer[i] = (byte)'x';
+        var reader = new UnPacker();
+        Assert.True(reader.ParserPacket(new Packet(buffer, length, false)));
+        int before = reader.Offset;
+        bool read = blob ? reader.PopBlob(out _) : reader.PopString(out _);
+        Assert.False(read);
+        Assert.Equal(before, reader.Offset);
+    }
 }
