@@ -17,6 +17,7 @@ public static class GameHost
             return ExitCode.NoDisplay;
         }
 
+        if (options.Seed is int seed) Rng.Seed(seed);
         string settingsFile = options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
         Settings.Load(settingsFile);
         if (DataFolderProblem(options) is { } dataProblem)
@@ -126,18 +127,31 @@ public static class GameHost
             return ExitCode.Failed;
         }
 
+        // a window keeps real time: the world ticks at 60 Hz from the wall clock, several ticks when drawing falls
+        // behind; headless and scripted runs tick once a frame so that frame numbers mean ticks
+        bool realTime = window != null && options.Script.IsEmpty;
+        var ticks = new TickAccumulator();
+        var pacer = window != null ? new FramePacer() : null;
         var clock = Stopwatch.StartNew();
+        float gameStart = Clock.RealTime;
+        int tickStart = Clock.FrameCount;
         long work = 0;
+        long last = Stopwatch.GetTimestamp() - (long)(Clock.FixedStep * Stopwatch.Frequency);
         int frame = 0;
         while (options.Frames == 0 || frame < options.Frames)
         {
             if (window != null && window.CloseRequested) break;
             frame++;
             long begin = Stopwatch.GetTimestamp();
+            int due = realTime ? ticks.Take((begin - last) / (double)Stopwatch.Frequency) : 1;
+            last = begin;
             try
             {
-                options.Script.Apply(Clock.FrameCount + 1);
-                World.Current.Tick();
+                for (int i = 0; i < due; i++)
+                {
+                    options.Script.Apply(Clock.FrameCount + 1);
+                    World.Current.Tick();
+                }
                 audio?.Update();
                 window?.Render(World.Current);
             }
@@ -148,11 +162,11 @@ public static class GameHost
             }
             work += Stopwatch.GetTimestamp() - begin;
             window?.Present();
+            pacer?.Wait();
         }
         double seconds = clock.Elapsed.TotalSeconds;
         double workMs = frame == 0 ? 0 : work * 1000.0 / Stopwatch.Frequency / frame;
-        Log.Info(FormattableString.Invariant(
-            $"Ran {frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} fps; {workMs:0.000} ms of work a frame); ended in scene {Scenes.Current}"));
+        Log.Info(RunSummary.Format(frame, Clock.FrameCount - tickStart, Clock.RealTime - gameStart, seconds, workMs) + "; ended in scene " + Scenes.Current);
         return ExitCode.Ok;
     }
 }

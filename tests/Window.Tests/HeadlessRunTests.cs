@@ -13,9 +13,10 @@ public sealed class HeadlessRunTests(ITestOutputHelper output)
         var run = DesktopProcess.Run(false, "--frames", "600");
         output.WriteLine(run.ToString());
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("Ran 600 frames", run.LogText);
+        // headless, every frame is one tick of 1/60 s
+        Assert.Contains("Ran 600 frames, 600 ticks, 10.00 game s", run.LogText);
         Assert.Contains("Scene loaded: boot", run.LogText);
-        Assert.Matches(@"Ran 600 frames .*; ended in scene \w+", run.LogText);
+        Assert.Matches(@"Ran 600 frames, .*; ended in scene \w+", run.LogText);
     }
 
     public enum DataFault { UnderProc, FileInTheWay, LogIsAFolder }

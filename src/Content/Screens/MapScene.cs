@@ -43,6 +43,7 @@ public static class MapScene
 
         Bars(controls, ui);
         MapPanels.Build(controls, ui);
+        MapOnline.Build(controls, ui);
 
         ui.m_maskImage = ScreenKit.Tint(controls, "Mask", new Color(0f, 0f, 0f, 0.5f), 480f, 320f, 0f, 0f, -60f).Owner;
         ui.m_maskImage.Add<KUIBlock>().size = new Vector2(480f, 320f);

@@ -46,7 +46,7 @@ public static class SoundCatalog
         new("Fx_HitMonster01", new[] { "Fx_HitMonster01_a", "Fx_HitMonster01_b", "Fx_HitMonster01_c" }) { VolumeOffset = 0.05f, PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.08f },
         new("Fx_Kill01", new[] { "Fx_Kill01_a", "Fx_Kill01_b" }) { PitchOffset = 0.04f, LimitCount = 2, LimitWindow = 0.1f },
 
-        // music: the scene loops fade in; the result pieces play once
+        // music: the scene loops fade in and out; the result pieces play once, starting with a short fade
         Music("BGM_Map01", SingleLoop),
         Music("BGM_Map02", SingleLoop),
         Music("BGM_Map03", SingleLoop),
@@ -73,5 +73,14 @@ public static class SoundCatalog
     };
 
     private static SoundEventDef Music(string name, KAudioEffectRandom.LoopMode mode) =>
-        new(name, new[] { name }) { IsSfx = false, Mode = mode, Volume = 0.6f, FadeIn = mode == SingleLoop ? 500 : 0 };
+        new(name, new[] { name })
+        {
+            // the result pieces play on the source itself (cutoff), so the fades reach them
+            IsSfx = false, Mode = mode, Volume = MusicVolume, Cutoff = true,
+            FadeIn = mode == SingleLoop ? 900 : 30,
+            FadeOut = mode == SingleLoop ? 1200 : 600,
+        };
+
+    /// <summary>The music events' base volume; the files are mastered for it.</summary>
+    public const float MusicVolume = 0.6f;
 }

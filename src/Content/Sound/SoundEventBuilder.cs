@@ -24,7 +24,7 @@ public static class SoundEventBuilder
             pitchOffset = def.PitchOffset,
         });
         if (def.LimitCount > 0) obj.Add(new KAudioLimitTimeAndCount { maxCount = def.LimitCount, deltaTime = def.LimitWindow });
-        if (def.FadeIn > 0) obj.Add(new KAudioAuxFade { fadeInTime = def.FadeIn });
+        if (def.FadeIn > 0 || def.FadeOut > 0) obj.Add(new KAudioAuxFade { fadeInTime = def.FadeIn, fadeOutTime = def.FadeOut });
         return obj;
     }
 

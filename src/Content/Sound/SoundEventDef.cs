@@ -17,6 +17,8 @@ public sealed record SoundEventDef(string Name, string[] Clips)
     /// <summary>Plays allowed per window (0: no limit gate).</summary>
     public int LimitCount { get; init; }
     public float LimitWindow { get; init; } = 0.2f;
-    /// <summary>Fade-in in milliseconds (0: no fade gate).</summary>
+    /// <summary>Fade-in in milliseconds.</summary>
     public int FadeIn { get; init; }
+    /// <summary>Fade-out in milliseconds, used when the music manager lets a piece go (no fade gate when both are 0).</summary>
+    public int FadeOut { get; init; }
 }

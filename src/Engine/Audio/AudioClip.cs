@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>A sound clip: its length is known headless (read from the WAV header); the samples are loaded by the audio device.</summary>
+/// <summary>
+/// A sound clip: its length is known headless (read from the WAV or QOA header); the samples are loaded by the
+/// audio device.
+/// </summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, float length, string? filePath = null)
@@ -21,6 +24,8 @@ public sealed class AudioClip
     {
         try
         {
+            if (file.EndsWith(".qoa", StringComparison.OrdinalIgnoreCase))
+                return new AudioClip(name, QoaLength(file), file);
             if (!file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                 return new AudioClip(name, 0f, file);
             using var reader = new BinaryReader(File.OpenRead(file));
@@ -52,6 +57,19 @@ public sealed class AudioClip
             Log.Error("Cannot read sound " + file + ": " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>Seconds of a QOA file: the frames per channel in the file header over the first frame's rate.</summary>
+    private static float QoaLength(string file)
+    {
+        Span<byte> head = stackalloc byte[12];
+        using (var stream = File.OpenRead(file))
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) throw new InvalidDataException("short QOA header");
+        if (head[0] != 'q' || head[1] != 'o' || head[2] != 'a' || head[3] != 'f') throw new InvalidDataException("no QOA header");
+        uint frames = (uint)(head[4] << 24 | head[5] << 16 | head[6] << 8 | head[7]);
+        int rate = head[9] << 16 | head[10] << 8 | head[11];
+        if (head[8] == 0 || rate <= 0) throw new InvalidDataException("bad QOA frame header");
+        return frames / (float)rate;
     }
 
     public override string ToString() => Name;

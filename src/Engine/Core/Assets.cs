@@ -80,11 +80,13 @@ public static class Assets
         return tex;
     }
 
+    private static readonly string[] ClipExtensions = { ".wav", ".qoa", ".ogg" };
+
     public static AudioClip? LoadAudioClip(string path)
     {
         if (Registered.TryGetValue(path, out var a) && a is AudioClip t) return t;
         if (Cache.TryGetValue("clip:" + path, out var c)) return (AudioClip)c;
-        var file = Resolve(path, new[] { ".wav", ".ogg" });
+        var file = Resolve(path, ClipExtensions);
         if (file == null)
         {
             Log.Warning("Resource not found: audio clip \"" + path + "\"");

@@ -105,6 +105,8 @@ public sealed partial class BryGameLevelScript
                 ResetPlayerState();
                 m_GameState.m_strStartScene = "mapui";
                 FadeOut("load");
+                if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer)
+                    SceneObject.Find(Coop.Bry_NetworkManager.OBJECTNAME)?.Get<Coop.Bry_NetRoomMgr>()?.LeaveRoom();
                 break;
             case "Panel-Button-No":
                 if (eventType != 3) break;
@@ -130,6 +132,8 @@ public sealed partial class BryGameLevelScript
                 Hide(m_EndPopPanel);
                 m_GameState.m_strStartScene = "mapui";
                 FadeOut("load");
+                if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer)
+                    SceneObject.Find(Coop.Bry_NetworkManager.OBJECTNAME)?.Get<Coop.Bry_NetRoomMgr>()?.LeaveRoom();
                 break;
             default:
                 HandlePanelEvent(control, eventType);

@@ -6,7 +6,9 @@ namespace BryGame.Level;
 
 /// <summary>
 /// The background music: one kept music object at a time, swapped only when another piece is asked for, so a
-/// piece runs on without a restart through scene loads that ask for the same one.
+/// piece runs on without a restart through scene loads that ask for the same one. A piece whose event has a
+/// fade gate with a fade-out leaves through it (and is destroyed when silent) while the next one fades in, so
+/// no change of music cuts off or clicks.
 /// </summary>
 public sealed class BryMusicMgr
 {
@@ -25,6 +27,8 @@ public sealed class BryMusicMgr
     }
 
     public const string MUSIC_OBJECT = "MusicObj";
+    /// <summary>The name of a piece while it fades out, so the new piece alone answers to <see cref="MUSIC_OBJECT"/>.</summary>
+    public const string LEAVING_MUSIC_OBJECT = "MusicObj_FadeOut";
 
     private static BryMusicMgr? instance;
 
@@ -40,12 +44,7 @@ public sealed class BryMusicMgr
     public void PlayMusic(MusicType type)
     {
         if (type == m_MusicType) return;
-        if (m_MusicObj.Exists())
-        {
-            var source = m_MusicObj.Get<AudioSource>();
-            if (source != null) KAudioManager.instance.StopMusic(source);
-            SceneObject.Destroy(m_MusicObj);
-        }
+        if (m_MusicObj.Exists()) Leave(m_MusicObj);
         m_MusicObj = null;
         m_MusicType = type;
 
@@ -59,5 +58,18 @@ public sealed class BryMusicMgr
         obj.Name = MUSIC_OBJECT;
         m_MusicObj = obj;
         obj.Get<KAudioEffectRandom>()?.Trigger();
+    }
+
+    private static void Leave(SceneObject music)
+    {
+        var fade = music.Get<KAudioAuxFade>();
+        if (fade != null && fade.StartFadeOut(() => SceneObject.Destroy(music)))
+        {
+            music.Name = LEAVING_MUSIC_OBJECT;
+            return;
+        }
+        var source = music.Get<AudioSource>();
+        if (source != null) KAudioManager.instance.StopMusic(source);
+        SceneObject.Destroy(music);
     }
 }

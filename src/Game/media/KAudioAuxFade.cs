@@ -76,6 +76,18 @@ public sealed class KAudioAuxFade : IKAudioLimit
         else _source.Volume = volume;
     }
 
+    /// <summary>
+    /// Cancels the running fades and fades the source out from where it stands, then stops it and calls
+    /// <paramref name="done"/>. Answers false, doing nothing, when the gate has no fade-out to give.
+    /// </summary>
+    public bool StartFadeOut(OnFadeOutDegelate? done)
+    {
+        if (fadeOutTime <= 0 || _source == null) return false;
+        StopFades();
+        FadeOut(done);
+        return true;
+    }
+
     private void FadeOut(OnFadeOutDegelate? done)
     {
         if (fadeOutTime <= 0 || _source == null) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BryGame.Content;
+using BryGame.Content.Sound;
 using BryGame.Core;
 using BryGame.Level;
 using BryGame.Media;
@@ -54,13 +55,59 @@ public sealed class SceneMusicTests : IDisposable
     }
 
     [Fact]
-    public void Another_piece_replaces_the_music_object()
+    public void Another_piece_fades_the_old_one_out_step_by_step_while_the_new_one_fades_in()
     {
         Load("MediaTest_MapA");
+        AudioTestKit.Ticks(120); // past the first piece's own fade-in
         var first = SceneObject.Find(MUSIC_OBJECT)!;
+        var old = first.Get<AudioSource>()!;
+        float full = old.Volume;
+        Assert.True(full > 0.3f);
+        var fade = first.Get<KAudioAuxFade>()!;
+        float outStep = full / (fade.fadeOutTime / 1000f) / 60f;
+
         Load("MediaTest_Cave");
-        Assert.True(first.IsDestroyed);
+        var next = SceneObject.Find(MUSIC_OBJECT)!;
+        Assert.NotSame(first, next);
         Assert.Equal("BGM_Map03", MusicSource()!.Clip!.Name.Split('/')[^1]);
+        var fresh = next.Get<AudioSource>()!;
+        Assert.True(fresh.Volume < 0.05f, "the new piece starts loud: " + fresh.Volume);
+
+        float last = full, lastNew = fresh.Volume;
+        int frames = 0;
+        while (!first.IsDestroyed)
+        {
+            Assert.True(old.IsPlaying, "the old piece stopped before it was silent, at volume " + last);
+            World.Current.Tick();
+            frames++;
+            Assert.True(frames < 200, "the old piece never left");
+            float v = first.IsDestroyed ? 0f : old.Volume;
+            Assert.InRange(last - v, 0f, outStep * 1.5f + 1e-4f); // steps down, never jumps
+            Assert.InRange(fresh.Volume - lastNew, 0f, 0.05f);     // and the new one steps up
+            last = v;
+            lastNew = fresh.Volume;
+        }
+        Assert.InRange(frames / 60f, fade.fadeOutTime / 1000f - 0.1f, fade.fadeOutTime / 1000f + 0.1f);
+        AudioTestKit.Ticks(120);
+        Assert.Equal(full, fresh.Volume, 3);
+        Assert.True(fresh.IsPlaying);
+    }
+
+    [Fact]
+    public void The_win_music_starts_with_a_fade_and_the_level_music_fades_under_it()
+    {
+        Load("MediaTest_MapA");
+        AudioTestKit.Ticks(120);
+        var level = SceneObject.Find(MUSIC_OBJECT)!;
+        Instance.PlayMusic(MusicType.BGM_Win);
+        World.Current.Tick();
+        Assert.Equal(LEAVING_MUSIC_OBJECT, level.Name);
+        Assert.True(level.Get<AudioSource>()!.IsPlaying);
+        var win = SceneObject.Find(MUSIC_OBJECT)!.Get<AudioSource>()!;
+        Assert.True(win.IsPlaying);
+        Assert.True(win.Volume < SoundCatalog.MusicVolume, "the win music starts at full volume");
+        AudioTestKit.Ticks(120);
+        Assert.True(level.IsDestroyed);
     }
 
     [Fact]
