@@ -13,7 +13,8 @@ public static class WindowReport
 {
     private sealed record Case(string Name, Action Build, Action<int> Drive);
 
-    public static int Run(int frames)
+    /// <summary>Runs every scene; with <paramref name="shots"/> a PNG of each scene's last frame is saved there.</summary>
+    public static int Run(int frames, string? shots = null)
     {
         if (GameWindow.DisplayProblem() is { } problem)
         {
@@ -25,8 +26,8 @@ public static class WindowReport
         {
             new Case("demo", () => { World.Reset(); BryGame.Content.ContentPack.RegisterAll(); World.Current.LoadSceneNow("demo"); }, _ => { }),
             new Case("level main001", LevelFrameScene.Build, LevelFrameScene.Drive),
-            new Case("30 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Patrol, 30), MonsterFrameScene.Drive),
-            new Case("120 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Patrol, 120), MonsterFrameScene.Drive),
+            new Case("30 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 30), MonsterFrameScene.Drive),
+            new Case("120 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 120), MonsterFrameScene.Drive),
         };
         using var window = new GameWindow("bench");
         foreach (var c in cases)
@@ -45,6 +46,7 @@ public static class WindowReport
                 draws += window.Renderer.DrawCalls;
             }
             double seconds = wall.Elapsed.TotalSeconds;
+            if (shots != null) window.SaveScreenshot(Path.Combine(shots, c.Name.Replace(' ', '-') + ".png"));
             double ms = 1000.0 / Stopwatch.Frequency / frames;
             double fps = frames / seconds;
             Console.WriteLine(FormattableString.Invariant(
