@@ -32,10 +32,7 @@ public static class LevelScene
         camera.Transform.Position = new Vector3(camX, CameraHeight, CameraDistance);
         camera.Transform.LookAt(new Vector3(camX, 1.9f, 0f));
 
-        var light = new SceneObject("Light").Add<Light>();
-        light.Transform.EulerAngles = new Vector3(40f, 150f, 0f);
-        light.Color = look.Light;
-        light.Ambient = look.Ambient;
+        LevelLight.Add(look);
 
         var map = new SceneObject("Map_Prefab");
         var earth = Shapes.Lit(look.Earth);

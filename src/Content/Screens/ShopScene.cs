@@ -35,8 +35,8 @@ public static class ShopScene
         ui.m_tui = kui;
         // no UI backdrop: the avatar is drawn between the cleared screen and the UI
 
-        var drag = ScreenKit.Node(controls, "AvatarDrag", -142f, -20f, 5f).Add<ShopAvatarDrag>();
-        drag.size = new Vector2(56f, 130f);
+        var drag = ScreenKit.Node(controls, "AvatarDrag", ShopPanels.AvatarFrameCentre.X, ShopPanels.AvatarFrameCentre.Y, 5f).Add<ShopAvatarDrag>();
+        drag.size = ShopPanels.AvatarFrameSize;
         ShopBind.To(drag, ui, nameof(ShopUI.RotateAvatar));
         Header(controls, ui);
         Tabs(controls, ui);
@@ -80,8 +80,17 @@ public static class ShopScene
         var weapon = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Weapon", "WEAPON", 0f, 90f), ui, nameof(ShopUI.SwitchTab_Weapon));
         var armour = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Armor", "ARMOR", 0f, 55f), ui, nameof(ShopUI.SwitchTab_Armor));
         var skill = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Skill", "SKILL", 0f, 20f), ui, nameof(ShopUI.SwitchTab_Item));
-        ShopBind.Button(tabs, ui, "Tab-Bank", "BANK", 0f, -15f, nameof(ShopUI.SwitchTab_Bank), "Button_Blue", 60f, 26f);
+        var bank = ShopBind.Button(tabs, ui, "Tab-Bank", "BANK", 0f, -15f, nameof(ShopUI.SwitchTab_Bank), "Button_Blue", 60f, 26f);
         ui.m_tapButton = new KUIButtonSelect?[] { weapon, armour, skill, null };
-        foreach (var tab in new KUIControl[] { weapon, armour, skill }) tab.Owner.FindChild("Label")!.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        // one caption size for the four tabs: the size at which the widest caption fits its tab
+        var tabs4 = new KUIControl[] { weapon, armour, skill, bank };
+        float scale = 0.75f;
+        foreach (var tab in tabs4)
+        {
+            var label = tab.Owner.FindChild("Label")!.Get<KUILabel>()!;
+            label.Owner.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+            scale = Math.Min(scale, ScreenKit.Fit(label, 50f).Owner.Transform.LocalScale.X);
+        }
+        foreach (var tab in tabs4) tab.Owner.FindChild("Label")!.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

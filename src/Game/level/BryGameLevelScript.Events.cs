@@ -45,11 +45,13 @@ public sealed partial class BryGameLevelScript
                 if (hero == null) break;
                 if (eventType == 1) { hero.SetLeftMove(true); hero.SetRightMove(false); }
                 else if (eventType == 2) hero.SetLeftMove(false);
+                ReportMove();
                 break;
             case "RightBtn":
                 if (hero == null) break;
                 if (eventType == 1) { hero.SetRightMove(true); hero.SetLeftMove(false); }
                 else if (eventType == 2) hero.SetRightMove(false);
+                ReportMove();
                 break;
             case "PauseBtn":
                 if (eventType != 3) break;
@@ -139,6 +141,12 @@ public sealed partial class BryGameLevelScript
                 HandlePanelEvent(control, eventType);
                 break;
         }
+    }
+
+    /// <summary>In cooperative play every walk-button event tells the room where the hero goes.</summary>
+    private void ReportMove()
+    {
+        if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer) Coop.Bry_PacketCS.Instance.CS_MoveState();
     }
 
     /// <summary>
