@@ -68,5 +68,6 @@ public sealed class BryGameApp
     {
         s_Instance = null;
         s_KeyWarned = false;
+        BryGame.Level.BryGlobeMovie.ResetForTests();
     }
 }
