@@ -58,6 +58,9 @@ public partial class BryPlayer
     public BryPlayerMoveDoorState DOORMOVESTATE = null!;
     public BryPlayerLeaveDoorState DOORLEAVESTATE = null!;
     public ISkillState? SKILLSTATE;
+    public BryPlayerNewPlayerState NEWPLAYERSTATE = null!;
+    public BryPlayerNewPlayer2State NEWPLAYER2STATE = null!;
+    public BryPlayerNewPlayer3State NEWPLAYER3STATE = null!;
     public BrySkill? m_Skill;
     public BryBagItem? m_BagItem;
     public bool m_bHaveSetState;

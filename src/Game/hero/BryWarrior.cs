@@ -34,6 +34,9 @@ public sealed partial class BryWarrior : BryPlayer
         DOORLEAVESTATE = new BryPlayerLeaveDoorState(this);
         FIRESTATE = new BryWarriorFireState(this);
         SKILLSTATE = CreateSkillState(m_GameState.m_CareerData.m_strSkillName);
+        NEWPLAYERSTATE = new BryPlayerNewPlayerState(this);
+        NEWPLAYER2STATE = new BryPlayerNewPlayer2State(this);
+        NEWPLAYER3STATE = new BryPlayerNewPlayer3State(this);
         m_FireManager = new BryPlayerFireManager(this);
     }
 
@@ -49,8 +52,19 @@ public sealed partial class BryWarrior : BryPlayer
         TurnToRight();
         int door = DoorNumber(gs.m_strDoorName);
         if (door > 0) DOORLEAVESTATE.m_LeaveDoorIndex = door;
-        DOORLEAVESTATE.m_BeginPoint = position;
-        SetState(DOORLEAVESTATE);
+        if (gs.m_bNewHandMode && gs.m_strPlayerCareer == "warrior")
+        {
+            // the tutorial: the tips ride on the model, and the hero waits in its pose for the opening cut-scene
+            var tips = m_Model.Add<BryNewPlayerTips>();
+            tips.m_Status = BryNewPlayerTips.Status.kNull;
+            tips.m_Player = this;
+            SetState(NEWPLAYERSTATE);
+        }
+        else
+        {
+            DOORLEAVESTATE.m_BeginPoint = position;
+            SetState(DOORLEAVESTATE);
+        }
 
         TakeUpSkill();
         UseBagItem(gs.m_PlayerBagItem);

@@ -198,14 +198,25 @@ public sealed class BryGameLevel
     public void StartGame()
     {
         Vector3 start = Vector3.Zero;
-        var door = DoorPoint(BryWarrior.DoorNumber(m_GameState.m_strDoorName)) ?? CameraDoor();
-        if (door != null) start = door.Transform.Position;
+        var birth = m_GameState.m_bNewHandMode && m_GameState.m_strPlayerCareer == "warrior" ? SceneObject.Find("BirthPoint0") : null;
+        if (birth != null)
+        {
+            start = birth.Transform.Position;
+            float ground = 0f;
+            if (BryToolFunction.CheckGround(start, ref ground)) start.Y = ground + 0.12f;
+        }
+        else
+        {
+            var door = DoorPoint(BryWarrior.DoorNumber(m_GameState.m_strDoorName)) ?? CameraDoor();
+            if (door != null) start = door.Transform.Position;
+        }
         if (m_GameState.m_strPlayerCareer != "warrior") Log.Info("enchanter");
         m_StartPosition = start;
         var hero = new BryWarrior(this);
         m_Player = hero;
         hero.CreateModel(start);
         hero.m_FireManager.Initialize();
+        BryGlobeMovie.GetInstance().m_Player = hero;
         if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer) CreateOtherPlayers(start);
     }
 
