@@ -7,13 +7,14 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "Usage: BryGame [--headless] [--frames N] [--scene NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]\n" +
-        "               [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...\n" +
+        "               [--seed N] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...\n" +
         "  --headless         no window, no graphics, no sound: only tick the world\n" +
         "  --frames N         stop after N frames (default: run until the window closes)\n" +
         "  --scene NAME       the first scene (default \"boot\" when there is one, else \"demo\")\n" +
         "  --screenshot FILE  save the virtual screen as PNG at the last frame (windowed runs)\n" +
         "  --data-dir DIR     the folder for saves, preferences and the log\n" +
         "  --settings FILE    the settings file (default: settings.json beside the program)\n" +
+        "  --seed N           seed the random source: a scripted run repeats exactly with the same seed\n" +
         "  --click F:X,Y[:N]  press the left button at virtual pixel X,Y (origin bottom left) on frame F for N frames (1)\n" +
         "  --key F:KEY[:N]    hold KEY (a key name such as Space, A, Left) from frame F for N frames (1)";
 
@@ -24,6 +25,8 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
     public string? SettingsFile { get; private set; }
+    /// <summary>The random seed; null draws a fresh one.</summary>
+    public int? Seed { get; private set; }
     public InputScript Script { get; } = new();
     public bool ShowHelp { get; private set; }
 
@@ -57,6 +60,15 @@ public sealed class DesktopOptions
                 case "--screenshot": if ((o.Screenshot = Next()) == null) { error = "--screenshot needs a file"; return null; } break;
                 case "--data-dir": if ((o.DataDir = Next()) == null) { error = "--data-dir needs a folder"; return null; } break;
                 case "--settings": if ((o.SettingsFile = Next()) == null) { error = "--settings needs a file"; return null; } break;
+                case "--seed":
+                    var seed = Next();
+                    if (seed == null || !int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+                    o.Seed = value;
+                    break;
                 case "--click":
                     if (!o.Script.AddClick(Next(), out error)) return null;
                     break;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BryGame.Content;
+using BryGame.Core;
 using Engine;
 using Engine.RaylibBackend;
 
@@ -16,21 +17,55 @@ public static class GameHost
             return ExitCode.NoDisplay;
         }
 
-        Settings.Load(options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
-        if (options.DataDir != null)
+        if (options.Seed is int seed) Rng.Seed(seed);
+        string settingsFile = options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
+        Settings.Load(settingsFile);
+        if (DataFolderProblem(options) is { } dataProblem)
         {
-            Directory.CreateDirectory(options.DataDir);
-            DataPaths.PersistentDataPath = options.DataDir;
+            Console.Error.WriteLine(dataProblem);
+            return ExitCode.DataFolder;
         }
-        Log.OpenFile(Path.Combine(DataPaths.PersistentDataPath, "log.txt"));
         try
         {
+            // without the key the saved games cannot be told from damaged ones; starting anyway would set them aside
+            if (string.IsNullOrEmpty(Settings.Get(BryGameApp.SaveKeySetting)))
+            {
+                Log.Error("The settings file " + Path.GetFullPath(settingsFile) + " is missing, unreadable or has no \"" + BryGameApp.SaveKeySetting
+                          + "\"; the game does not start without it, so that no saved game is set aside or overwritten");
+                return ExitCode.Settings;
+            }
             return options.Headless ? RunHeadless(options) : RunWindowed(options);
         }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Makes the data folder and opens the log in it; a message naming the path when either fails.</summary>
+    private static string? DataFolderProblem(DesktopOptions options)
+    {
+        string folder = options.DataDir ?? DataPaths.ChosenPersistentDataPath();
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            DataPaths.PersistentDataPath = folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "Cannot create or use the data folder " + folder + ": " + e.Message;
+        }
+        string logFile = Path.Combine(folder, "log.txt");
+        try
+        {
+            Log.OpenFile(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "Cannot write the log file " + logFile + ": " + e.Message;
+        }
+        return null;
     }
 
     private static string? StartScene(DesktopOptions options)
@@ -92,33 +127,46 @@ public static class GameHost
             return ExitCode.Failed;
         }
 
+        // a window keeps real time: the world ticks at 60 Hz from the wall clock, several ticks when drawing falls
+        // behind; headless and scripted runs tick once a frame so that frame numbers mean ticks
+        bool realTime = window != null && options.Script.IsEmpty;
+        var ticks = new TickAccumulator();
+        var pacer = window != null ? new FramePacer() : null;
         var clock = Stopwatch.StartNew();
+        float gameStart = Clock.RealTime;
+        int tickStart = Clock.FrameCount;
         long work = 0;
+        long last = Stopwatch.GetTimestamp() - (long)(Clock.FixedStep * Stopwatch.Frequency);
         int frame = 0;
         while (options.Frames == 0 || frame < options.Frames)
         {
             if (window != null && window.CloseRequested) break;
             frame++;
             long begin = Stopwatch.GetTimestamp();
+            int due = realTime ? ticks.Take((begin - last) / (double)Stopwatch.Frequency) : 1;
+            last = begin;
             try
             {
-                options.Script.Apply(Clock.FrameCount + 1);
-                World.Current.Tick();
+                for (int i = 0; i < due; i++)
+                {
+                    options.Script.Apply(Clock.FrameCount + 1);
+                    World.Current.Tick();
+                }
                 audio?.Update();
                 window?.Render(World.Current);
             }
             catch (Exception e)
             {
-                Log.Error("Unhandled error in frame " + Clock.FrameCount + ": " + e);
+                Log.Error("Unhandled error in frame " + Clock.FrameCount + " of scene " + Scenes.Current + ": " + e);
                 return ExitCode.Failed;
             }
             work += Stopwatch.GetTimestamp() - begin;
             window?.Present();
+            pacer?.Wait();
         }
         double seconds = clock.Elapsed.TotalSeconds;
         double workMs = frame == 0 ? 0 : work * 1000.0 / Stopwatch.Frequency / frame;
-        Log.Info(FormattableString.Invariant(
-            $"Ran {frame} frames in {seconds:0.00} s ({(seconds > 0 ? frame / seconds : 0):0.0} fps; {workMs:0.000} ms of work a frame)"));
+        Log.Info(RunSummary.Format(frame, Clock.FrameCount - tickStart, Clock.RealTime - gameStart, seconds, workMs) + "; ended in scene " + Scenes.Current);
         return ExitCode.Ok;
     }
 }

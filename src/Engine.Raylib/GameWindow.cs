@@ -25,7 +25,9 @@ public sealed class GameWindow : IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable display or OpenGL 3.3)");
         Rl.SetWindowMinSize(_width / 4, _height / 4);
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(60);
+        // the frame loop holds 60 Hz itself, on a schedule of deadlines: the window's own wait comes after the work
+        // and so loses the time of every late frame
+        Rl.SetTargetFPS(0);
         _target = Rl.LoadRenderTexture(_width, _height);
         Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Renderer = new SceneRenderer();
@@ -59,7 +61,7 @@ public sealed class GameWindow : IDisposable
         Rl.EndTextureMode();
     }
 
-    /// <summary>Shows the virtual screen in the window and waits for the next 60 Hz frame; reads the window's events.</summary>
+    /// <summary>Shows the virtual screen in the window and reads the window's events.</summary>
     public void Present()
     {
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();

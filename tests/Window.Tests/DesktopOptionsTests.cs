@@ -17,12 +17,17 @@ public sealed class DesktopOptionsTests
         Assert.Equal((120, "demo", "a.png", "d", "s.json", false), (o.Frames, o.Scene, o.Screenshot, o.DataDir, o.SettingsFile, o.Headless));
         Assert.True(DesktopOptions.Parse(["--headless"], out _)!.Headless);
         Assert.Equal(0, DesktopOptions.Parse([], out _)!.Frames);
+        Assert.Equal(-12, DesktopOptions.Parse(["--seed", "-12"], out _)!.Seed);
+        Assert.Null(DesktopOptions.Parse([], out _)!.Seed);
     }
 
     [Theory]
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "1.5")]
     [InlineData("--data-dir")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "x7")]
+    [InlineData("--seed", "99999999999")]
     [InlineData("--click", "0:1,1")]
     [InlineData("--click", "3:1;1")]
     [InlineData("--click", "3:1,1:0")]

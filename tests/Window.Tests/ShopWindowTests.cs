@@ -17,11 +17,15 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         Assert.Equal(0, run.ExitCode);
         var png = PngImage.Load(shot);
         Assert.True(png.ShowsSomething(8), "the shop is (nearly) blank");
-        var upgrade = At(172f, -106f);
+        var upgrade = At(189f, -95f);
         var p = png.AtVirtual(upgrade.X, upgrade.Y);
         Assert.True(p.G > 120 && p.G > p.R + 40 && p.G > p.B + 40, "upgrade button pixel " + p);
-        var board = At(-100f, 20f);
+        var board = At(-50f, 16f);
         var b = png.AtVirtual(board.X, board.Y);
         Assert.True(b.B > b.R, "panel board pixel " + b);
+        // the avatar stands in a gold frame of its own, left of the panel
+        var frame = At(-163f, 0f);
+        var f = png.AtVirtual(frame.X, frame.Y);
+        Assert.True(f.R > 180 && f.G > 140 && f.B < 120, "avatar frame pixel " + f);
     }
 }

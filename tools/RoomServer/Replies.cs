@@ -47,6 +47,8 @@ internal static class Replies
 
     public static Packet LeaveNotify(ushort userId) => Make(PROTOCOLS.room, CMD.room_leave_notify, w => w.PushUInt16(userId));
 
+    public static Packet KickNotify(ushort userId) => Make(PROTOCOLS.room, CMD.room_kick_user_notify, w => w.PushUInt16(userId));
+
     public static Packet MasterNotify(ushort userId) => Make(PROTOCOLS.room, CMD.room_creater_notify, w => w.PushUInt16(userId));
 
     public static Packet StartNotify(ushort userId) => Make(PROTOCOLS.room, CMD.room_start_notify, w => w.PushUInt16(userId));

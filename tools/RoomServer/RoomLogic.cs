@@ -6,7 +6,7 @@ namespace RoomServer;
 
 /// <summary>
 /// The room protocol: login, heartbeat, room list, create (the creator joins as master), join (with the join
-/// notices both ways), leave (with master hand-over), message relay and a start sent once per room. Every request
+/// notices both ways), leave and kick (with master hand-over), message relay and a start sent once per room. Every request
 /// is handled under one lock, so relays keep the order in which requests arrived.
 /// </summary>
 internal sealed class RoomLogic
@@ -113,6 +113,10 @@ internal sealed class RoomLogic
                 break;
             case CMD.room_leave:
                 Leave(from);
+                break;
+            case CMD.room_kick_user:
+                if (body.PopUInt16(out ushort kicked))
+                    Kick(from, kicked);
                 break;
             case CMD.room_broadcast_msg:
                 if (from.Room is { } room && PopBlob(body, out byte[] blob) && Replies.MessageNotify(from.UserId, blob) is { } message)
@@ -226,11 +230,21 @@ internal sealed class RoomLogic
         }
     }
 
-    private void Leave(ClientConnection user)
+    /// <summary>Only the master kicks, and only another member of its room; everyone, the kicked included, is told.</summary>
+    private void Kick(ClientConnection from, ushort userId)
+    {
+        if (from.Room is not { } room || room.MasterId != from.UserId || userId == from.UserId
+            || room.Members.Find(m => m.UserId == userId) is not { } kicked)
+            return;
+        Leave(kicked, Replies.KickNotify(userId));
+    }
+
+    private void Leave(ClientConnection user) => Leave(user, Replies.LeaveNotify(user.UserId));
+
+    private void Leave(ClientConnection user, Packet notice)
     {
         if (user.Room is not { } room)
             return;
-        Packet notice = Replies.LeaveNotify(user.UserId);
         foreach (ClientConnection member in room.Members)
             member.Send(notice);
         room.Members.Remove(user);

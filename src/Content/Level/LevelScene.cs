@@ -22,22 +22,21 @@ public static class LevelScene
     public static void Build(LevelLayout layout)
     {
         LevelPhysics.Setup();
+        var look = AreaTable.Get(layout.Area);
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.CullingMask = ~(1 << LevelPhysics.UiLayer);
-        camera.BackgroundColor = layout.Sky;
+        camera.BackgroundColor = look.Sky;
         camera.FarClip = 400f;
         // over the first door, where the floor is ground: the level camera keeps its height above what lies under it
         float camX = layout.Doors.Length > 0 ? layout.Doors[0].x : 0f;
         camera.Transform.Position = new Vector3(camX, CameraHeight, CameraDistance);
         camera.Transform.LookAt(new Vector3(camX, 1.9f, 0f));
 
-        var light = new SceneObject("Light").Add<Light>();
-        light.Transform.EulerAngles = new Vector3(40f, 150f, 0f);
-        light.Ambient = new Color(0.45f, 0.45f, 0.5f);
+        LevelLight.Add(look);
 
         var map = new SceneObject("Map_Prefab");
-        var earth = Shapes.Lit(layout.Earth);
-        var grass = Shapes.Lit(new Color(layout.Earth.R * 0.6f + 0.1f, layout.Earth.G * 0.8f + 0.25f, layout.Earth.B * 0.5f));
+        var earth = Shapes.Lit(look.Earth);
+        var top = Shapes.Lit(look.Top);
         var data = new SceneObject("Map_Data");
         for (int i = 0; i < layout.Ground.Length; i++)
         {
@@ -46,18 +45,20 @@ public static class LevelScene
             var g = Shapes.Node(map, Monsters.MonsterMap.GroundName(i), new Vector3(cx, -GroundDepth / 2f, 0f));
             g.Layer = PhysicLayer.GROUND_LAYER;
             Shapes.BoxCollider(g, Vector3.Zero, new Vector3(w, GroundDepth, GroundDepth));
-            // a grass top over the earth, stacked without shared faces
-            Shapes.Part(map, "grass", Shapes.Box, grass, new Vector3(cx, -0.2f, 0f), new Vector3(w, 0.4f, GroundDepth));
+            // a top layer over the earth, stacked without shared faces
+            Shapes.Part(map, "top", Shapes.Box, top, new Vector3(cx, -0.2f, 0f), new Vector3(w, 0.4f, GroundDepth));
             Shapes.Part(map, "earth", Shapes.Box, earth, new Vector3(cx, -0.4f - (GroundDepth - 0.4f) / 2f, 0f), new Vector3(w, GroundDepth - 0.4f, GroundDepth));
         }
-        var stone = Shapes.Lit(new Color(0.55f, 0.52f, 0.5f));
+        var stone = Shapes.Lit(look.Step);
+        var stoneTop = Shapes.Lit(look.StepTop);
         for (int i = 0; i < layout.Steps.Length; i++)
         {
-            var (from, to, top) = layout.Steps[i];
+            var (from, to, height, thick) = layout.Steps[i];
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var s = Shapes.Part(map, Monsters.MonsterMap.StepName(i), Shapes.Box, stone, new Vector3(cx, top / 2f, 0f), new Vector3(w, top, 3f));
+            var s = Shapes.Part(map, Monsters.MonsterMap.StepName(i), Shapes.Box, stone, new Vector3(cx, height - thick / 2f, 0f), new Vector3(w, thick, StepDepth));
             s.Layer = PhysicLayer.STEP_LAYER;
             Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
+            Shapes.Part(map, "step_top", Shapes.Box, stoneTop, new Vector3(cx, height - 0.09f, 0f), new Vector3(w + 0.16f, 0.2f, StepDepth + 0.16f));
         }
         for (int i = 0; i + 1 < layout.Ground.Length; i++)
         {
@@ -77,17 +78,20 @@ public static class LevelScene
         }
         Wall(map, "obs_left", layout.LeftEnd);
         Wall(map, "obs_right", layout.RightEnd);
-        Backdrop(map, layout);
+        LevelBackdrop.Build(map, layout, look);
 
         var doors = new SceneObject("doors", data);
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
         Monsters.MonsterMap.Build(layout, data);
 
-        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music;
+        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music ?? look.Music;
         EffectManager();
         HudBuilder.Build();
     }
+
+    /// <summary>Depth of a raised step along z: the play plane and the monsters' depth slots stand on it.</summary>
+    public const float StepDepth = 3f;
 
     /// <summary>How far inside a level's end the hero is stopped: the camera shows 1 unit inside the end, so he stays in view.</summary>
     public const float WallInset = 1.5f;
@@ -97,32 +101,6 @@ public static class LevelScene
         var w = new SceneObject(name, map) { Layer = PhysicLayer.OBSTACLE_LAYER };
         w.Transform.Position = new Vector3(x, 5f, 0f);
         Shapes.BoxCollider(w, Vector3.Zero, new Vector3(2f * WallInset, 20f, 6f));
-    }
-
-    /// <summary>Distant hills, pillars and trees for depth; no colliders.</summary>
-    private static void Backdrop(SceneObject map, LevelLayout layout)
-    {
-        var back = new SceneObject("backdrop", map);
-        var far = Shapes.Lit(new Color(layout.Sky.R * 0.75f, layout.Sky.G * 0.8f, layout.Sky.B * 0.9f), "Unlit");
-        var mid = Shapes.Lit(new Color(layout.Earth.R * 0.7f, layout.Earth.G * 0.85f, layout.Earth.B * 0.7f));
-        var trunk = Shapes.Lit(new Color(0.35f, 0.25f, 0.15f));
-        var leaves = Shapes.Lit(new Color(0.2f, 0.5f, 0.25f));
-        float span = layout.LeftEnd - layout.RightEnd;
-        var rng = new RandomSource(layout.Scene.Length * 31 + 7);
-        for (int i = 0; i < 9; i++)
-        {
-            float x = layout.RightEnd - 10f + i * (span + 20f) / 8f;
-            float h = rng.Range(6f, 14f);
-            Shapes.Part(back, "hill", Shapes.Box, far, new Vector3(x, h / 2f - 2f, -40f), new Vector3(rng.Range(10f, 18f), h, 2f));
-        }
-        for (int i = 0; i < 7; i++)
-        {
-            float x = layout.RightEnd + 3f + i * (span - 6f) / 6f;
-            float h = rng.Range(2.5f, 4.5f);
-            Shapes.Part(back, "trunk", Shapes.Box, trunk, new Vector3(x, h / 2f, -6f), new Vector3(0.5f, h, 0.5f));
-            Shapes.Part(back, "leaves", Shapes.Box, leaves, new Vector3(x, h + 0.8f, -6f), new Vector3(2.4f, 2f, 2f));
-            Shapes.Part(back, "ridge", Shapes.Box, mid, new Vector3(x + 2f, 0.6f, -10f), new Vector3(6f, 1.2f, 2f));
-        }
     }
 
     private static void EffectManager()

@@ -84,10 +84,10 @@ public static class CellTemplates
         iap.m_iap2 = ScreenKit.Sprite(root, "Icon2", "", -24f, 26f, -1f);
         iap.m_iap3 = ScreenKit.Sprite(root, "Icon3", "", 24f, 26f, -1f);
         iap.m_arrow = ScreenKit.Sprite(root, "Arrow", "Arrow_01", 0f, -2f, -1f, 0.6f, 0.6f);
-        iap.m_Title = ScreenKit.Label(root, "Title", "", 0f, -18f, -2f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.75f);
-        iap.m_Title2 = ScreenKit.Label(root, "Title2", "", 0f, -30f, -2f, scale: 0.7f);
-        iap.m_Description = ScreenKit.Label(root, "Description", "", 0f, -40f, -2f, scale: 0.6f);
-        iap.m_Number = ScreenKit.Label(root, "Number", "", 0f, -50f, -2f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.75f);
+        iap.m_Title = ScreenKit.Label(root, "Title", "", 0f, -15f, -2f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.75f);
+        iap.m_Title2 = ScreenKit.Label(root, "Title2", "", 0f, -26f, -2f, scale: 0.7f);
+        iap.m_Description = ScreenKit.Label(root, "Description", "", 0f, -29f, -2f, scale: 0.6f);
+        iap.m_Number = ScreenKit.Label(root, "Number", "", 0f, -42f, -2f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.75f);
         return root;
     }
 

@@ -20,12 +20,12 @@ public static class ScreenButtons
         button.m_DisableObj = ScreenKit.Sprite(o, "Disable", style + "_Disable", 0f, 0f, 0f, sx, sy).Owner;
         if (!labelViews)
         {
-            ScreenKit.Label(o, "Label", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
+            ScreenKit.Fit(ScreenKit.Label(o, "Label", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream), w - 12f);
             return button;
         }
         // a caption that game code sets goes on the normal and the pressed view alike
-        button.m_NormalLabelObj = ScreenKit.Label(o, "NormalLabel", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream).Owner;
-        button.m_PressLabelObj = ScreenKit.Label(o, "PressLabel", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold).Owner;
+        button.m_NormalLabelObj = ScreenKit.Fit(ScreenKit.Label(o, "NormalLabel", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream), w - 12f).Owner;
+        button.m_PressLabelObj = ScreenKit.Fit(ScreenKit.Label(o, "PressLabel", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold), w - 12f).Owner;
         return button;
     }
 
@@ -61,7 +61,7 @@ public static class ScreenButtons
         button.size = new Vector2(60f, 26f);
         button.m_NormalObj = ScreenKit.Sprite(o, "Normal", "Tab_Normal", 0f, 0f, 0f, 60f / 90f, 26f / 28f).Owner;
         button.m_PressObj = ScreenKit.Sprite(o, "Press", "Tab_Select", 0f, 0f, 0f, 60f / 90f, 26f / 28f).Owner;
-        ScreenKit.Label(o, "Label", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
+        ScreenKit.Fit(ScreenKit.Label(o, "Label", caption, 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.8f), 50f);
         return button;
     }
 

@@ -70,6 +70,25 @@ public static class ScreenKit
         return label;
     }
 
+    /// <summary>
+    /// Shrinks a label that is wider than <paramref name="maxWidth"/> design units so that its caption fits its
+    /// button or card; a label that fits keeps its scale.
+    /// </summary>
+    public static KUILabel Fit(KUILabel label, float maxWidth)
+    {
+        var font = label.font ?? label.fontHD;
+        if (font == null || maxWidth <= 0f) return label;
+        // inside a scene build the fonts have not read their glyphs yet
+        if (!font.bmFont.isValid && font.fontTxt != null) font.LoadBMFont();
+        float fontScale = ReferenceEquals(font, label.font) ? 1f : 2f;
+        float width = font.CalculatePrintedSize(label.text, 1f, label.SupportEncoding).X / fontScale;
+        var scale = label.Owner.Transform.LocalScale;
+        if (width * scale.X <= maxWidth) return label;
+        float fitted = maxWidth / width;
+        label.Owner.Transform.LocalScale = new Vector3(fitted, fitted, scale.Z);
+        return label;
+    }
+
     /// <summary>A UI root "KUI" on the UI atlas, with its control tree; the screen fonts are the shared ones.</summary>
     public static KUI Root()
     {

@@ -2,7 +2,7 @@ using Engine;
 
 namespace BryGame.Content.Screens;
 
-/// <summary>Registers the title, map, loading and black scenes, the list cell templates and the scenes of the map's tasks.</summary>
+/// <summary>Registers the title, map, loading and black scenes, and the list cell templates.</summary>
 public static class ScreensContent
 {
     public static void Register()
@@ -12,7 +12,7 @@ public static class ScreensContent
         Scenes.Register(LoadScene.Name, LoadScene.Build);
         Scenes.Register(LoadScene.BlackName, LoadScene.BuildBlack);
         CellTemplates.Register();
-        TaskScenes.Register();
+        MapOnline.Register();
         ShopScene.Register();
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
+using BryGame.Hero;
 using BryGame.Screens;
+using BryGame.Content.Level;
 using Engine;
 
 namespace BryGame.Content.Screens;
 
 /// <summary>
 /// The shop's avatars "Quarnel/Player/Shop_&lt;clothes&gt;" (the hero's models, shown standing) and the camera that
-/// shows them left of the weapon panel, under the UI and over the backdrop.
+/// shows them in a frame left of the weapon panel, under the UI and over the backdrop.
 /// </summary>
 public static class ShopAvatar
 {
@@ -19,26 +21,38 @@ public static class ShopAvatar
         }
     }
 
+    /// <summary>The hero model with the avatar's idle and level-up clips, its idling states and its part controller.</summary>
     private static SceneObject Build(string name)
     {
         var hero = Assets.LoadTemplate(ShopUI.filePath + name);
-        return hero != null ? SceneObject.Instantiate(hero) ?? new SceneObject("Shop_" + name) : new SceneObject("Shop_" + name);
+        var model = hero != null ? SceneObject.Instantiate(hero) : null;
+        if (model == null) return new SceneObject("Shop_" + name);
+        var anim = model.Get<Animation>();
+        if (anim != null) ShopAvatarClips.AddAll(anim);
+        model.Add<AvatarAnimation>();
+        model.Add<AvatarControllerScript>();
+        return model;
     }
 
-    /// <summary>A perspective camera a few metres in front of the avatar, framing it at the screen's left.</summary>
+    /// <summary>
+    /// A perspective camera in front of the avatar that draws only into the avatar's frame, with the level's light,
+    /// so the hero stands framed beside the weapon panel and looks as he does in play.
+    /// </summary>
     public static void Camera()
     {
         var o = new SceneObject("AvatarCamera");
-        o.Transform.Position = new Vector3(-2.75f, 1.4f, 12f);
+        o.Transform.Position = new Vector3(0f, 1.0f, 7.8f);
         o.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var camera = o.Add<Engine.Camera>();
         camera.FieldOfView = 30f;
         camera.Depth = -0.5f;
         camera.ClearFlags = CameraClear.DepthOnly;
+        // the frame in virtual-screen pixels (origin bottom left): twice the design units
+        var c = ShopPanels.AvatarFrameCentre;
+        var size = ShopPanels.AvatarFrameSize;
+        camera.PixelRect = new Rect((240f + c.X - size.X / 2f) * 2f, (160f + c.Y - size.Y / 2f) * 2f, size.X * 2f, size.Y * 2f);
         // everything but the UI root's layer (8), which its own camera draws
         camera.CullingMask = ~(1 << 8);
-        var light = new SceneObject("Light").Add<Light>();
-        light.Transform.EulerAngles = new Vector3(30f, 200f, 0f);
-        light.Ambient = new Color(0.5f, 0.5f, 0.55f);
+        LevelLight.Add(AreaTable.Fallback);
     }
 }

@@ -11,11 +11,21 @@ public static class ShopPanels
     public const float PanelX = 50f;
     public const float PanelY = -14f;
 
+    /// <summary>The weapon panel is drawn a little smaller and further right, leaving room for the avatar's frame.</summary>
+    public const float WeaponPanelX = 82f;
+    public const float WeaponPanelScale = 0.88f;
+
+    /// <summary>The avatar's frame in the 480 by 320 design space (centre, size): the avatar camera draws into it.</summary>
+    public static readonly Vector2 AvatarFrameCentre = new(-117f, -14f);
+    public static readonly Vector2 AvatarFrameSize = new(92f, 220f);
+
     public static void Weapon(SceneObject controls, ShopUI ui)
     {
-        var o = ScreenKit.Node(controls, "WeaponPanel", PanelX, PanelY, -5f);
+        var o = ScreenKit.Node(controls, "WeaponPanel", WeaponPanelX, PanelY, -5f);
+        o.Transform.LocalScale = new Vector3(WeaponPanelScale, WeaponPanelScale, 1f);
         ScreenKit.Container(o);
         var p = o.Add<WeaponPopPanel>();
+        AvatarFrame(o);
         ScreenKit.Sprite(o, "Board", "Panel_Big", 0f, 0f, 2f, 330f / 280f, 250f / 180f);
         p.bgImage1 = ScreenKit.Sprite(o, "BG1", "", -70f, -100f, 1f);
         p.bgImage2 = ScreenKit.Sprite(o, "BG2", "", 70f, -100f, 1f);
@@ -56,6 +66,21 @@ public static class ShopPanels
         return ShopBind.To(b, ui, method);
     }
 
+    /// <summary>
+    /// A gold frame round the avatar, on the weapon panel so that it shows and hides with it. Its middle stays open:
+    /// the avatar is drawn there, under the UI.
+    /// </summary>
+    private static void AvatarFrame(SceneObject panel)
+    {
+        var frame = ScreenKit.Node(panel, "AvatarFrame", (AvatarFrameCentre.X - WeaponPanelX) / WeaponPanelScale, 0f, 1f);
+        float w = AvatarFrameSize.X / WeaponPanelScale, h = AvatarFrameSize.Y / WeaponPanelScale, t = 4f;
+        var gold = new Color(0.93f, 0.74f, 0.27f);
+        ScreenKit.Tint(frame, "Top", gold, w + t, t, 0f, h / 2f);
+        ScreenKit.Tint(frame, "Bottom", gold, w + t, t, 0f, -h / 2f);
+        ScreenKit.Tint(frame, "Left", gold, t, h + t, -w / 2f, 0f);
+        ScreenKit.Tint(frame, "Right", gold, t, h + t, w / 2f, 0f);
+    }
+
     public static void Skills(SceneObject controls, ShopUI ui)
     {
         var group = ScreenKit.Node(controls, "Skills", PanelX, PanelY, -5f);
@@ -80,13 +105,13 @@ public static class ShopPanels
         c.icon = ScreenKit.Sprite(o, "Icon", "", 0f, 78f, -1f);
         c.iconMask = ScreenKit.Tint(o, "IconMask", new Color(0f, 0f, 0f, 0.4f), 32f, 32f, 0f, 78f, -1.5f);
         c.lockImage = ScreenKit.Sprite(o, "Lock", "Icon_Lock", 0f, 78f, -2f, 0.7f, 0.7f);
-        c.nm = ScreenKit.Label(o, "Name", "", 0f, 54f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.7f);
+        c.nm = ScreenKit.Label(o, "Name", "", 0f, 54f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.6f);
         for (int s = 0; s < c.star.Length; s++) c.star[s] = ScreenKit.Sprite(o, "Star" + s, "", -18f + s * 18f, 40f, -1f, 0.5f, 0.5f);
-        c.value1 = ScreenKit.Label(o, "Value1", "", 0f, 24f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.7f);
-        c.arrow = ScreenKit.Sprite(o, "Arrow", "Arrow_01", 0f, 12f, -1f, 0.4f, 0.4f);
-        c.value2 = ScreenKit.Label(o, "Value2", "", 0f, 0f, -1f, ScreenFonts.Bold, color: new Color(0.5f, 1f, 0.5f), scale: 0.7f);
-        c.description = ScreenKit.Label(o, "Description", "", 0f, -10f, -1f, pivot: KUILabel.KUIPivot.Top, width: 130, scale: 0.5f);
-        c.attributeText = ScreenKit.Label(o, "Attribute", "", 0f, -44f, -1f, pivot: KUILabel.KUIPivot.Top, width: 130, scale: 0.5f, color: ScreenKit.Dim);
+        c.value1 = ScreenKit.Label(o, "Value1", "", 0f, 27f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.7f);
+        c.arrow = ScreenKit.Sprite(o, "Arrow", "Arrow_01", 0f, 17f, -1f, 0.4f, 0.4f);
+        c.value2 = ScreenKit.Label(o, "Value2", "", 0f, 7f, -1f, ScreenFonts.Bold, color: new Color(0.5f, 1f, 0.5f), scale: 0.7f);
+        c.description = ScreenKit.Label(o, "Description", "", 0f, -3f, -1f, pivot: KUILabel.KUIPivot.Top, width: 140, scale: 0.5f);
+        c.attributeText = ScreenKit.Label(o, "Attribute", "", 0f, -43f, -1f, pivot: KUILabel.KUIPivot.Top, width: 140, scale: 0.45f, color: ScreenKit.Dim);
         c.requirement = ScreenKit.Label(o, "Requirement", "", 0f, 30f, -1f, ScreenFonts.Bold, color: new Color(1f, 0.5f, 0.4f), scale: 0.8f);
         c.lockText = ScreenKit.Label(o, "LockText", "LOCKED", 0f, 10f, -1f, ScreenFonts.Bold, color: ScreenKit.Dim, scale: 0.7f);
         c.maskBG = ScreenKit.Tint(o, "MaskBG", new Color(0f, 0f, 0f, 0.3f), 80f, 170f, 0f, 20f, 0.5f);

@@ -35,9 +35,17 @@ public static class ShopScene
         ui.m_tui = kui;
         // no UI backdrop: the avatar is drawn between the cleared screen and the UI
 
-        var drag = ScreenKit.Node(controls, "AvatarDrag", -142f, -20f, 5f).Add<ShopAvatarDrag>();
-        drag.size = new Vector2(56f, 130f);
+        // one finger turns the avatar, two fingers pinch it nearer or farther
+        var gestures = ScreenKit.Node(controls, "AvatarGestures", ShopPanels.AvatarFrameCentre.X, ShopPanels.AvatarFrameCentre.Y, 5f);
+        ScreenKit.Container(gestures);
+        var drag = ScreenKit.Node(gestures, "AvatarDrag", 0f, 0f, 0f).Add<KUIMove>();
+        drag.size = ShopPanels.AvatarFrameSize;
+        drag.minX = drag.minY = 1f;
         ShopBind.To(drag, ui, nameof(ShopUI.RotateAvatar));
+        // the pinch hears touches first: while two fingers are down their moves are its own
+        var pinch = ScreenKit.Node(gestures, "AvatarPinch", 0f, 0f, -1f).Add<KUIZoom>();
+        pinch.size = ShopPanels.AvatarFrameSize;
+        ShopBind.To(pinch, ui, nameof(ShopUI.ZoomAvatar));
         Header(controls, ui);
         Tabs(controls, ui);
         ShopPanels.Weapon(controls, ui);
@@ -46,7 +54,7 @@ public static class ShopScene
         ShopPanels.Boards(controls, ui);
 
         var mask = ScreenKit.Tint(controls, "Mask", new Color(0f, 0f, 0f, 0.5f), 480f, 320f, 0f, 0f, -60f);
-        mask.Owner.Add<KUIBlock>().size = new Vector2(480f, 320f);
+        ScreenPanels.Block(mask.Owner);
         mask.Owner.SetActive(false);
         ui.m_maskImage = mask;
         ui.m_Juhua = MapScene.Spinner(controls, -61f);
@@ -80,8 +88,17 @@ public static class ShopScene
         var weapon = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Weapon", "WEAPON", 0f, 90f), ui, nameof(ShopUI.SwitchTab_Weapon));
         var armour = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Armor", "ARMOR", 0f, 55f), ui, nameof(ShopUI.SwitchTab_Armor));
         var skill = ShopBind.To(ScreenButtons.Toggle(tabs, "Tab-Skill", "SKILL", 0f, 20f), ui, nameof(ShopUI.SwitchTab_Item));
-        ShopBind.Button(tabs, ui, "Tab-Bank", "BANK", 0f, -15f, nameof(ShopUI.SwitchTab_Bank), "Button_Blue", 60f, 26f);
+        var bank = ShopBind.Button(tabs, ui, "Tab-Bank", "BANK", 0f, -15f, nameof(ShopUI.SwitchTab_Bank), "Button_Blue", 60f, 26f);
         ui.m_tapButton = new KUIButtonSelect?[] { weapon, armour, skill, null };
-        foreach (var tab in new KUIControl[] { weapon, armour, skill }) tab.Owner.FindChild("Label")!.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        // one caption size for the four tabs: the size at which the widest caption fits its tab
+        var tabs4 = new KUIControl[] { weapon, armour, skill, bank };
+        float scale = 0.75f;
+        foreach (var tab in tabs4)
+        {
+            var label = tab.Owner.FindChild("Label")!.Get<KUILabel>()!;
+            label.Owner.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+            scale = Math.Min(scale, ScreenKit.Fit(label, 50f).Owner.Transform.LocalScale.X);
+        }
+        foreach (var tab in tabs4) tab.Owner.FindChild("Label")!.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

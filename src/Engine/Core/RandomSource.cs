@@ -5,7 +5,8 @@ public sealed class RandomSource
 {
     private Random _random;
 
-    public RandomSource() => _random = new Random();
+    /// <summary>Unseeded, unless the process was given a seed: then drawn from it, so a run repeats.</summary>
+    public RandomSource() => _random = Rng.Seeded ? new Random(Rng.Shared.Range(int.MinValue, int.MaxValue)) : new Random();
     public RandomSource(int seed) => _random = new Random(seed);
 
     public void Reseed(int seed) => _random = new Random(seed);
@@ -30,6 +31,16 @@ public sealed class RandomSource
 public static class Rng
 {
     public static RandomSource Shared { get; set; } = new();
+
+    /// <summary>True once <see cref="Seed"/> was called: every new unseeded source is drawn from the shared one.</summary>
+    public static bool Seeded { get; private set; }
+
+    /// <summary>Makes the run repeatable: the shared source and every unseeded one after it follow from the seed.</summary>
+    public static void Seed(int seed)
+    {
+        Shared = new RandomSource(seed);
+        Seeded = true;
+    }
 
     public static int Range(int min, int max) => Shared.Range(min, max);
     public static float Range(float min, float max) => Shared.Range(min, max);

@@ -62,6 +62,7 @@ public sealed partial class BryWarrior
         monster.m_iCurrentHealth -= damage;
         monster.m_iAddHurtValue += damage;
         monster.ShowHurtText(damage);
+        if (IsOnline) Coop.Bry_PacketCS.Instance.CS_MonsterHurt(monster, 1, damage);
 
         var reaction = BryHitReaction.Read(m_GameState, career.m_PlayerCfg, monster, animation);
         if (monster.m_iCurrentHealth >= 1)
@@ -136,6 +137,9 @@ public sealed partial class BryWarrior
         if (career.m_iPlayerLevel <= 49) career.m_iPlayerExperience += experience;
         if (career.ComputeExpData())
         {
+            string level = career.m_iPlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            BryGame.Screens.FlurryPlugin.logEvent("PlayerLevel", level, "PlayerCurLevel");
+            if (career.m_iPlayerLevel % 5 == 0) BryGame.Screens.FlurryPlugin.logEvent("NewPlayerLV", level, "PlayerLV");
             LevelScript.SetLevelText(career.m_iPlayerLevel, true);
             var banner = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Prompt/LeveLUPEnd"));
             if (banner != null)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BryGame.Coop;
 using BryGame.Core;
 using BryGame.UI;
 using Engine;
@@ -7,15 +8,44 @@ namespace BryGame.Screens;
 
 public partial class MapUI
 {
-    public const string NetWorkMgrObjName = "NetWorkMgrObj";
+    public const string NetWorkMgrObjName = Bry_NetworkManager.OBJECTNAME;
 
     /// <summary>The room manager on "NetWorkMgrObj", found once; null before the online login made it.</summary>
-    private IMapRoomManager? FindRoomManager()
+    private Bry_NetRoomMgr? FindRoomManager()
     {
-        if (m_NetRoomMgr is Component c && !c.Exists()) m_NetRoomMgr = null;
+        if (m_NetRoomMgr != null && !m_NetRoomMgr.Exists()) m_NetRoomMgr = null;
         if (m_NetRoomMgr != null) return m_NetRoomMgr;
-        m_NetRoomMgr = SceneObject.Find(NetWorkMgrObjName)?.Get<IMapRoomManager>();
+        m_NetRoomMgr = SceneObject.Find(NetWorkMgrObjName)?.Get<Bry_NetRoomMgr>();
         return m_NetRoomMgr;
+    }
+
+    /// <summary>The connect button in single play, the single-play button online.</summary>
+    private void ShowModeButtons()
+    {
+        bool online = m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer;
+        CommonModule_KUIMisc.ShowObject(m_MultiBtn?.Owner, !online);
+        CommonModule_KUIMisc.ShowObject(m_SingleBtn?.Owner, online);
+    }
+
+    /// <summary>Shows the line online play left behind (a lost connection, a server that never answered).</summary>
+    private void ShowNetNotice()
+    {
+        string? text = Bry_NetNotice.Take();
+        if (text == null) return;
+        ShowConnect(false);
+        m_bStartNet = false;
+        m_NetTime = 0f;
+        CommonModule_KUIMisc.SetLabel(m_netNoticeText, text);
+        m_netNoticePopPanel?.Open();
+    }
+
+    /// <summary>The connect wait ran out: the spinner goes, and an attempt still under way is given up.</summary>
+    private void NetConnectTimedOut()
+    {
+        ShowConnect(false);
+        m_bStartNet = false;
+        m_NetTime = 0f;
+        m_NetConnect?.ConnectTimedOut();
     }
 
     private bool HandleOnlineClick(string name)
@@ -28,7 +58,10 @@ public partial class MapUI
                 m_NetConnect?.Connect();
                 return true;
             case "SingleBtn":
-                m_NetConnect?.NetDisconnect();
+                Bry_NetWork.Instance.NetDisconnect();
+                return true;
+            case "Button-NetNotice-OK":
+                m_netNoticePopPanel?.Close();
                 return true;
             case "NetTask1Btn": EnterOnlineTask("sub1001", 0); return true;
             case "NetTask2Btn": EnterOnlineTask("sub9999", 1); return true;

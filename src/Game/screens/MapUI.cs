@@ -1,3 +1,4 @@
+using BryGame.Coop;
 using BryGame.Core;
 using BryGame.Media;
 using BryGame.UI;
@@ -38,8 +39,10 @@ public partial class MapUI : CommonModule_ListAllPage, KUIHandler
     public SceneObject? m_maskImage;
     public Dictionary<int, BryTaskManager.Task> m_Pos2SubTask = new();
     public KUIFade? m_Fade;
-    public IMapNetConnect? m_NetConnect;
-    public IMapRoomManager? m_NetRoomMgr;
+    public Bry_NetworkConnect? m_NetConnect;
+    public Bry_NetRoomMgr? m_NetRoomMgr;
+    public PopPanel? m_netNoticePopPanel;
+    public KUILabel? m_netNoticeText;
     public bool m_bStartNet;
     public float m_NetTime;
     public List<string> m_taskList = new();
@@ -49,6 +52,8 @@ public partial class MapUI : CommonModule_ListAllPage, KUIHandler
     protected override void OnStart()
     {
         m_bCanAccpetInput = false;
+        // a level can be left while paused (a lost connection takes the game here from any scene)
+        Clock.TimeScale = 1f;
         m_GameState = BryGameApp.GetInstance().m_GameState;
         m_tui?.SetHandler(this);
         ShopButtonAnimation();
@@ -59,6 +64,7 @@ public partial class MapUI : CommonModule_ListAllPage, KUIHandler
             ShowSubTasks();
             foreach (var button in m_NetTaskObjs) button.SetActiveWithDescendants(false);
         }
+        ShowModeButtons();
         m_GameState.m_TaskCfg = null;
 
         if (m_Fade != null)
@@ -93,6 +99,7 @@ public partial class MapUI : CommonModule_ListAllPage, KUIHandler
 
     protected override void OnUpdate()
     {
+        if (Bry_NetNotice.HasPending) ShowNetNotice();
         if (!m_bCanAccpetInput) return;
         if (m_tui != null)
         {
@@ -104,12 +111,7 @@ public partial class MapUI : CommonModule_ListAllPage, KUIHandler
         if (m_bStartNet)
         {
             m_NetTime += Clock.DeltaTime;
-            if (m_NetTime >= NETTIMEOUT)
-            {
-                ShowConnect(false);
-                m_bStartNet = false;
-                m_NetTime = 0f;
-            }
+            if (m_NetTime >= NETTIMEOUT) NetConnectTimedOut();
         }
         if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer && FindRoomManager() != null) PollRoom();
     }

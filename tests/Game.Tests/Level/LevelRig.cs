@@ -1,5 +1,6 @@
 using System.Numerics;
 using BryGame.Content;
+using BryGame.Coop;
 using BryGame.Core;
 using BryGame.Hero;
 using BryGame.Level;
@@ -26,6 +27,9 @@ public sealed class LevelRig : IDisposable
         Settings.Clear();
         Settings.Set(BryGameApp.SaveKeySetting, "TestKey0123456789");
         BryGameApp.ResetForTests();
+        // online play is process-wide: no client or notice of an earlier test carries over
+        if (Bry_NetWork.HasInstance) Bry_NetWork.Instance.Destroy();
+        Bry_NetNotice.Take();
         Rng.Shared = new RandomSource(99);
         Log.ToConsole = false;
         Log.Written += OnLog;

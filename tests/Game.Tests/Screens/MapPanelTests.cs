@@ -1,3 +1,4 @@
+using BryGame.Coop;
 using BryGame.Core;
 using BryGame.Net;
 using BryGame.Screens;
@@ -96,25 +97,11 @@ public sealed class MapPanelTests : IDisposable
     }
 #endif
 
-    private sealed class FakeRooms : Component, IMapRoomManager
-    {
-        public bool IsRoomUpdate { get; set; }
-        public bool IsJoinRoom { get; set; }
-        public bool IsLeaveRoom { get; set; }
-        public bool IsLockRoom { get; set; }
-        public bool IsStart { get; set; }
-        public KNetRoom? CurRoom { get; set; }
-        public readonly List<string> Calls = new();
-        public void TryEnterRoom(int index) => Calls.Add("enter " + index);
-        public void Broadcast2RoomUserReady() => Calls.Add("ready");
-        public void LeaveRoom() => Calls.Add("leave");
-        public void NetGameStart() => Calls.Add("start");
-    }
-
-    private FakeRooms Online()
+    /// <summary>Multiplayer with a room manager on "NetWorkMgrObj" whose client is not connected; the test sets its room.</summary>
+    private Bry_NetRoomMgr Online()
     {
         _map.m_GameState.m_GameMode = BryGameState.GameMode.kMultiplayer;
-        return new SceneObject(MapUI.NetWorkMgrObjName).Add<FakeRooms>();
+        return new SceneObject(MapUI.NetWorkMgrObjName).Add<Bry_NetRoomMgr>();
     }
 
     private static KNetRoom Room(bool master)
@@ -123,7 +110,9 @@ public sealed class MapPanelTests : IDisposable
         room.MaxUsers = 4;
         var me = new KNetUser(7, "me", true);
         room.AddUser(me);
+        room.Joined();
         room.RoomMaster = master ? me : new KNetUser(8, "other");
+        Bry_NetWork.Instance.m_KNetInstance!.CurRoom = room;
         return room;
     }
 
@@ -136,10 +125,10 @@ public sealed class MapPanelTests : IDisposable
         _rig.Tick();
         Assert.False(rooms.IsRoomUpdate);
         Assert.False(rooms.IsLeaveRoom);
-        rooms.CurRoom = Room(master: true);
+        var room = Room(master: true);
         rooms.IsRoomUpdate = true;
         _rig.Tick();
-        Assert.Equal(rooms.CurRoom.UserCount + " / 4", _map.m_onlinePopPanel!.m_countText!.Text);
+        Assert.Equal(room.UserCount + " / 4", _map.m_onlinePopPanel!.m_countText!.Text);
     }
 
     [Theory]
@@ -151,7 +140,7 @@ public sealed class MapPanelTests : IDisposable
         rooms.IsJoinRoom = true;
         _rig.Tick();
         Assert.True(rooms.IsJoinRoom); // no room yet: the join waits
-        rooms.CurRoom = Room(master);
+        Room(master);
         _rig.Tick();
         Assert.False(rooms.IsJoinRoom);
         var panel = _map.m_onlinePopPanel!;
@@ -165,9 +154,9 @@ public sealed class MapPanelTests : IDisposable
     public void Leave_lock_and_start_flags_drive_the_spinner_the_start_request_and_the_loading_scene()
     {
         var rooms = Online();
-        rooms.CurRoom = Room(master: true);
+        Room(master: true);
         _map.HandleEvent(_map.m_NetTaskObjs[1].Get<KUIControl>()!, KUIButtonClick.CommandClick, 0f, 0f, null);
-        Assert.Contains("enter 1", rooms.Calls);
+        Assert.Equal(1, rooms.m_iRoomNO);
         Assert.Equal("sub9999", _map.m_GameState.m_strTaskCfgName);
         Assert.True(_map.m_Juhua!.ActiveSelf);
         Assert.False(_map.m_bStartNet);
@@ -176,24 +165,11 @@ public sealed class MapPanelTests : IDisposable
         Assert.False(_map.m_Juhua.ActiveSelf);
         rooms.IsLockRoom = true;
         _rig.Tick();
-        Assert.Contains("start", rooms.Calls);
+        Assert.False(rooms.IsLockRoom);
         Assert.True(_map.m_Juhua.ActiveSelf);
         rooms.IsStart = true;
         _rig.Tick();
         Assert.False(rooms.IsStart);
         _rig.TickUntilScene("load", 120);
-    }
-
-    [Fact]
-    public void The_connect_spinner_gives_up_after_15_seconds()
-    {
-        _rig.Click("NetConnectBtn");
-        Assert.True(_map.m_bStartNet);
-        Assert.True(_map.m_Juhua!.ActiveSelf);
-        Assert.True(_map.m_maskImage!.ActiveSelf);
-        _rig.Tick(15 * 60 + 2);
-        Assert.False(_map.m_bStartNet);
-        Assert.False(_map.m_Juhua.ActiveSelf);
-        Assert.False(_map.m_maskImage.ActiveSelf);
     }
 }

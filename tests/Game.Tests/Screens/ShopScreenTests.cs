@@ -65,16 +65,16 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void An_upgrade_with_enough_gold_charges_the_row_price_raises_the_level_and_saves_both_files()
     {
-        var shop = Shop(gs => { gs.m_iPlayerGoldNum = 1000; gs.m_CareerData.m_EquipWeapon = 1; });
-        Assert.Equal("450", shop.weaponPopPanel!.goldPrice!.Text);
+        var shop = Shop(gs => { gs.m_iPlayerGoldNum = 2000; gs.m_CareerData.m_EquipWeapon = 1; });
+        Assert.Equal("1800", shop.weaponPopPanel!.goldPrice!.Text);
         _rig!.Click("Weapon-Upgrade");
         var gs = _rig.State;
-        Assert.True(550 == gs.m_iPlayerGoldNum, string.Join("\n", _rig.Rig.Lines.TakeLast(20)));
+        Assert.True(200 == gs.m_iPlayerGoldNum, string.Join("\n", _rig.Rig.Lines.TakeLast(20)));
         Assert.Equal(2, gs.m_CareerData.m_EquipWeapon);
-        Assert.Equal("550", shop.gold!.Text);
-        Assert.Equal("1800", shop.weaponPopPanel.goldPrice.Text);
+        Assert.Equal("200", shop.gold!.Text);
+        Assert.Equal("4050", shop.weaponPopPanel.goldPrice.Text);
         Assert.Contains("UpgradeWeapon", AnalyticsLog.Events);
-        Assert.Equal(550, StoredState(gs).m_iPlayerGoldNum);
+        Assert.Equal(200, StoredState(gs).m_iPlayerGoldNum);
         Assert.Equal(2, StoredCareer(gs).m_EquipWeapon);
     }
 
@@ -106,23 +106,23 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Contains("New_weapon", AnalyticsLog.Events);
         _rig.Click("Weapon-Buy");
         Assert.Equal(20, _rig.State.m_CareerData.m_EquipWeapon);
-        Assert.Equal(85, _rig.State.m_iPlayerCrystalNum);
+        Assert.Equal(60, _rig.State.m_iPlayerCrystalNum);
         _rig.Click("Weapon-Buy");
-        Assert.Equal(85, _rig.State.m_iPlayerCrystalNum);
+        Assert.Equal(60, _rig.State.m_iPlayerCrystalNum);
         Assert.Equal("", shop.weaponPopPanel!.nvalue[0]!.Text);
     }
 
     [Fact]
     public void The_armour_tab_upgrades_the_clothes()
     {
-        var shop = Shop(gs => gs.m_iPlayerGoldNum = 500);
+        var shop = Shop(gs => gs.m_iPlayerGoldNum = 2100);
         _rig!.Click("Tab-Armor");
         Assert.Equal(1, shop.m_currentSelectItem);
         _rig.Click("Weapon-Upgrade");
         Assert.Equal(1, _rig.State.m_CareerData.m_EquipClothes);
         _rig.Click("Weapon-Upgrade");
         Assert.Equal(2, _rig.State.m_CareerData.m_EquipClothes);
-        Assert.Equal(100, _rig.State.m_iPlayerGoldNum);
+        Assert.Equal(100, _rig.State.m_iPlayerGoldNum); // 400 for level 1, then 1600 for level 2
     }
 
     [Fact]
@@ -226,6 +226,37 @@ public sealed class ShopScreenTests : IDisposable
         Assert.False(shop.m_Player!.ActiveSelf);
         Assert.True(shop.skillPopPanel[0]!.Owner.ActiveSelf);
         Assert.False(shop.weaponPopPanel!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_avatar_turns_under_a_dragged_finger_pinches_within_limits_and_idles_again_whenever_shown()
+    {
+        var shop = Shop();
+        var avatar = shop.m_Player!;
+        var anim = avatar.Get<AvatarAnimation>()!;
+        Assert.Same(anim.IDLE1STATE, anim.m_StateStack.Top);
+
+        var at = ScreenRig.ScreenPoint(ScreenRig.Control("AvatarDrag")!.Transform.Position);
+        var device = _rig!.Rig.Device;
+        device.Press(at);
+        _rig.Tick();
+        device.MousePosition = at + new System.Numerics.Vector2(20f, 0f);
+        _rig.Tick();
+        device.Release();
+        _rig.Tick();
+        Assert.NotEqual(0f, avatar.Transform.EulerAngles.Y);
+
+        var pinch = ScreenRig.Control("AvatarPinch")!;
+        shop.HandleEvent(pinch, KUIZoom.CommandZoom, 10f, 0f, null);
+        Assert.Equal(1.1f, avatar.Transform.LocalScale.X, 3);
+        shop.HandleEvent(pinch, KUIZoom.CommandZoom, 500f, 0f, null);
+        Assert.Equal(1.3f, avatar.Transform.LocalScale.X, 3);
+
+        anim.SetState(anim.LEVELUP);
+        _rig.Click("Tab-Skill");
+        _rig.Click("Tab-Weapon");
+        Assert.Same(anim.IDLE1STATE, anim.m_StateStack.Top);
+        Assert.Equal(1, anim.m_StateStack.Count);
     }
 
     [Fact]

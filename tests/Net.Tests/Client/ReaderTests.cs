@@ -191,8 +191,10 @@ public class ReaderTests : IDisposable
         JoinRoom(8, 3);
         UserEnters(4);
         _client.OnPacket(ServerPackets.Room(cmd, w => w.PushUInt16(9)));
+        // a user the table does not know: no "user", but its id, so the room code can still tell who left
         KNetEventData unknown = _events.Events.Last().Data;
-        Assert.Empty(unknown.data);
+        Assert.Equal(["userId"], unknown.data.Keys);
+        Assert.Equal(9, unknown.GetInt("userId"));
         Assert.Equal(2, _client.CurRoom!.UserCount);
 
         _client.OnPacket(ServerPackets.Room(cmd, w => w.PushUInt16(4)));
@@ -205,7 +207,7 @@ public class ReaderTests : IDisposable
     }
 
     [Fact]
-    public void Message_from_a_user_not_in_the_room_carries_only_the_message()
+    public void Message_from_a_user_not_in_the_room_carries_the_message_and_the_senders_id()
     {
         Login(3);
         JoinRoom(8, 3);
@@ -218,7 +220,8 @@ public class ReaderTests : IDisposable
             w.PushBlob(message);
         }));
         KNetEventData stranger = _events.Last(KNetEventRoom.OBJECT_MESSAGE);
-        Assert.Equal(["message"], stranger.data.Keys);
+        Assert.Equal(["message", "userId"], stranger.data.Keys.Order());
+        Assert.Equal(77, stranger.GetInt("userId"));
         Assert.Equal(1, ((KDataObject)stranger.data["message"]).GetShort("c"));
 
         _client.OnPacket(ServerPackets.Room(CMD.room_msg_notify, w =>

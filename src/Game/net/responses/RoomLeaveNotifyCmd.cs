@@ -2,7 +2,10 @@ using BryGame.Net.Protocol;
 
 namespace BryGame.Net.Responses;
 
-/// <summary>A user left the current room (the own user too, which leaves the client without a room).</summary>
+/// <summary>
+/// A user left the current room (the own user too, which leaves the client without a room). "userId" is there even
+/// when the user is not in the room table.
+/// </summary>
 public class RoomLeaveNotifyCmd : UnPacker
 {
     public ushort m_user_id;
@@ -13,6 +16,7 @@ public class RoomLeaveNotifyCmd : UnPacker
     {
         if (!ParserPacket(packet))
             return false;
+        data.data["userId"] = m_user_id;
         KNetRoom? room = client.CurRoom;
         if (room is null)
             return true;

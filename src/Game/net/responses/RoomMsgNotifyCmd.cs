@@ -3,7 +3,7 @@ using BryGame.Net.Protocol;
 
 namespace BryGame.Net.Responses;
 
-/// <summary>A room message: the sender's id and the container.</summary>
+/// <summary>A room message: the sender's id and the container. "userId" is there even when the sender is not in the room table.</summary>
 public class RoomMsgNotifyCmd : UnPacker
 {
     public ushort m_user_id;
@@ -15,6 +15,7 @@ public class RoomMsgNotifyCmd : UnPacker
     {
         if (!ParserPacket(packet))
             return false;
+        data.data["userId"] = m_user_id;
         if (client.CurRoom?.GetUserById(m_user_id) is { } user)
             data.data["user"] = user;
         data.data["message"] = m_message!;

@@ -1,0 +1,167 @@
+using System.Numerics;
+using BryGame.Content.Hero;
+using Engine;
+
+namespace BryGame.Content.Level;
+
+/// <summary>
+/// The shapes an area's look names: its distant backdrop ("hills", "woods", "dunes", "peaks", "towers") and its
+/// props ("tree", "pine", "bush", "rock", "cactus", "deadtree", "crystal", "grave", "lantern"). An unknown word is
+/// logged once by the level check and draws nothing.
+/// </summary>
+public static class AreaShapes
+{
+    public static readonly string[] BackdropKinds = { "hills", "woods", "dunes", "peaks", "towers" };
+    public static readonly string[] PropKinds = { "tree", "pine", "bush", "rock", "cactus", "deadtree", "crystal", "grave", "lantern" };
+
+    /// <summary>Two rows of distant shapes, the farther one closer to the horizon's colour.</summary>
+    public static void Distant(SceneObject back, AreaLook look, RandomSource rng, float mid, float span)
+    {
+        var far = Shapes.Lit(Color.Lerp(look.Far, look.Horizon, 0.45f), "Unlit");
+        var near = Shapes.Lit(Color.Lerp(look.Near, look.Far, 0.3f));
+        float width = span + 140f;
+        for (int row = 0; row < 2; row++)
+        {
+            var m = row == 0 ? far : near;
+            float z = row == 0 ? -110f : -55f, step = row == 0 ? 26f : 17f;
+            for (float x = mid - width / 2f; x < mid + width / 2f; x += step * rng.Range(0.7f, 1.2f))
+                Shape(back, look, m, row, new Vector3(x, BackdropBase(row), z + rng.Range(-8f, 8f)), rng);
+        }
+        if (look.Backdrop == "towers")
+        {
+            var moon = Shapes.Lit(new Color(0.95f, 0.93f, 0.8f), "Unlit");
+            Shapes.Part(back, "moon", LevelMeshes.Sphere, moon, new Vector3(mid + 20f, 17f, -150f), new Vector3(7f, 7f, 1f));
+        }
+    }
+
+    private static float BackdropBase(int row) => row == 0 ? -4f : LevelBackdrop.BackLandTop - 0.2f;
+
+    private static void Shape(SceneObject back, AreaLook look, Material m, int row, Vector3 at, RandomSource rng)
+    {
+        float s = row == 0 ? 1.6f : 1f;
+        switch (look.Backdrop)
+        {
+            case "hills":
+            {
+                float w = rng.Range(18f, 30f) * s, h = row == 0 ? rng.Range(8f, 14f) : rng.Range(3f, 6.5f);
+                Shapes.Part(back, "hill", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 10f));
+                break;
+            }
+            case "woods":
+            {
+                if (row == 0)
+                {
+                    float h = rng.Range(12f, 20f);
+                    Shapes.Part(back, "mountain", LevelMeshes.LowCone, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(h * 1.5f, h, 12f));
+                }
+                else
+                    for (int i = 0; i < 3; i++)
+                    {
+                        float h = rng.Range(5f, 8.5f);
+                        var p = at + new Vector3(rng.Range(-6f, 6f), h / 2f, rng.Range(-4f, 4f));
+                        Shapes.Part(back, "fir", LevelMeshes.Cone, Shapes.Lit(Color.Lerp(look.Foliage, look.Far, 0.35f)), p, new Vector3(h * 0.45f, h, h * 0.45f));
+                    }
+                break;
+            }
+            case "dunes":
+            {
+                float w = rng.Range(24f, 40f) * s, h = row == 0 ? rng.Range(6f, 10f) : rng.Range(2.5f, 5f);
+                Shapes.Part(back, "dune", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 14f));
+                if (row == 1 && rng.Value < 0.4f)
+                {
+                    float mh = rng.Range(4f, 7f);
+                    Shapes.Part(back, "mesa", Shapes.Box, Shapes.Lit(Color.Lerp(look.Stone, look.Far, 0.3f)), at + new Vector3(6f, mh / 2f, 4f), new Vector3(rng.Range(5f, 9f), mh, 5f));
+                }
+                break;
+            }
+            case "peaks":
+            {
+                float h = row == 0 ? rng.Range(10f, 18f) : rng.Range(3f, 5.5f);
+                Shapes.Part(back, "peak", LevelMeshes.LowCone, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(h * 0.9f, h, 10f));
+                if (row == 0 && rng.Value < 0.5f)
+                {
+                    var glow = Shapes.Lit(new Color(1f, 0.45f, 0.15f), "Unlit");
+                    Shapes.Part(back, "crater", LevelMeshes.Sphere, glow, at + new Vector3(0f, h * 0.97f, 3f), new Vector3(h * 0.12f, h * 0.06f, 1f));
+                }
+                break;
+            }
+            case "towers":
+            {
+                if (row == 0)
+                {
+                    float w = rng.Range(4f, 8f) * s, h = rng.Range(8f, 14f);
+                    Shapes.Part(back, "tower", Shapes.Box, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(w, h, 4f));
+                    Shapes.Part(back, "roof", LevelMeshes.LowCone, m, at + new Vector3(0f, h + w * 0.6f, 0f), new Vector3(w * 1.3f, w * 1.2f, 4f));
+                    Shapes.Part(back, "wall", Shapes.Box, m, at + new Vector3(w * 1.6f, h * 0.25f, 0f), new Vector3(w * 2.6f, h * 0.5f, 3f));
+                }
+                else
+                {
+                    // a low hedge line with the odd yew
+                    Shapes.Part(back, "hedge", LevelMeshes.Sphere, m, at, new Vector3(rng.Range(12f, 20f), rng.Range(3f, 5f), 6f));
+                    if (rng.Value < 0.5f)
+                        Shapes.Part(back, "yew", LevelMeshes.Cone, m, at + new Vector3(rng.Range(-4f, 4f), 2.5f, 2f), new Vector3(2f, 5f, 2f));
+                }
+                break;
+            }
+        }
+    }
+
+    /// <summary>One prop standing at a point (its foot).</summary>
+    public static void Prop(SceneObject back, AreaLook look, string kind, Vector3 at, RandomSource rng)
+    {
+        var wood = Shapes.Lit(look.Wood);
+        var leaf = Shapes.Lit(look.Foliage);
+        var leafLight = Shapes.Lit(Color.Lerp(look.Foliage, Color.White, 0.18f));
+        var stone = Shapes.Lit(look.Stone);
+        float s = rng.Range(0.8f, 1.25f);
+        switch (kind)
+        {
+            case "tree":
+                Shapes.Part(back, "trunk", LevelMeshes.Cylinder, wood, at + new Vector3(0f, 1.3f * s, 0f), new Vector3(0.4f * s, 2.6f * s, 0.4f * s));
+                Shapes.Part(back, "crown", LevelMeshes.Sphere, leaf, at + new Vector3(0f, 3.1f * s, 0f), new Vector3(2.6f * s, 2.2f * s, 2.4f * s));
+                Shapes.Part(back, "crown", LevelMeshes.Sphere, leafLight, at + new Vector3(0.5f * s, 3.7f * s, 0.3f * s), new Vector3(1.6f * s, 1.4f * s, 1.5f * s));
+                break;
+            case "pine":
+                Shapes.Part(back, "trunk", LevelMeshes.Cylinder, wood, at + new Vector3(0f, 0.6f * s, 0f), new Vector3(0.35f * s, 1.2f * s, 0.35f * s));
+                for (int i = 0; i < 3; i++)
+                {
+                    float w = (2.4f - i * 0.6f) * s, h = 1.8f * s;
+                    Shapes.Part(back, "needles", LevelMeshes.Cone, i == 1 ? leafLight : leaf, at + new Vector3(0f, (1.1f + i * 1.1f) * s + h / 2f, 0f), new Vector3(w, h, w));
+                }
+                break;
+            case "bush":
+                Shapes.Part(back, "bush", LevelMeshes.Sphere, leaf, at + new Vector3(0f, 0.4f * s, 0f), new Vector3(1.6f * s, 1.1f * s, 1.2f * s));
+                Shapes.Part(back, "bush", LevelMeshes.Sphere, leafLight, at + new Vector3(0.6f * s, 0.35f * s, 0.2f), new Vector3(1f * s, 0.8f * s, 0.9f * s));
+                break;
+            case "rock":
+                Shapes.Part(back, "rock", LevelMeshes.Sphere, stone, at + new Vector3(0f, 0.25f * s, 0f), new Vector3(1.5f * s, 1f * s, 1.2f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, rng.Range(-12f, 12f));
+                Shapes.Part(back, "rock", LevelMeshes.Sphere, stone, at + new Vector3(0.8f * s, 0.1f, 0.3f), new Vector3(0.7f * s, 0.5f * s, 0.6f * s));
+                break;
+            case "cactus":
+                Shapes.Part(back, "stem", LevelMeshes.Cylinder, leaf, at + new Vector3(0f, 1.1f * s, 0f), new Vector3(0.5f * s, 2.2f * s, 0.5f * s));
+                Shapes.Part(back, "arm", LevelMeshes.Cylinder, leaf, at + new Vector3(0.45f * s, 1.4f * s, 0f), new Vector3(0.3f * s, 0.9f * s, 0.3f * s));
+                Shapes.Part(back, "arm", LevelMeshes.Cylinder, leafLight, at + new Vector3(-0.42f * s, 1.0f * s, 0f), new Vector3(0.28f * s, 0.7f * s, 0.28f * s));
+                break;
+            case "deadtree":
+                Shapes.Part(back, "trunk", LevelMeshes.Cylinder, wood, at + new Vector3(0f, 1.4f * s, 0f), new Vector3(0.35f * s, 2.8f * s, 0.35f * s));
+                Shapes.Part(back, "branch", Shapes.Box, wood, at + new Vector3(0.5f * s, 2.3f * s, 0f), new Vector3(1.2f * s, 0.16f * s, 0.16f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
+                Shapes.Part(back, "branch", Shapes.Box, wood, at + new Vector3(-0.4f * s, 1.8f * s, 0f), new Vector3(0.9f * s, 0.14f * s, 0.14f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
+                break;
+            case "crystal":
+                for (int i = 0; i < 3; i++)
+                {
+                    float h = (1.6f - i * 0.4f) * s;
+                    Shapes.Part(back, "crystal", LevelMeshes.Cone, i == 0 ? leaf : leafLight, at + new Vector3((i - 1) * 0.45f * s, h / 2f, 0f), new Vector3(0.5f * s, h, 0.5f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, (i - 1) * 18f);
+                }
+                break;
+            case "grave":
+                Shapes.Part(back, "stone", Shapes.Box, stone, at + new Vector3(0f, 0.55f * s, 0f), new Vector3(0.8f * s, 1.1f * s, 0.25f));
+                Shapes.Part(back, "cap", LevelMeshes.Cylinder, stone, at + new Vector3(0f, 1.1f * s, 0f), new Vector3(0.8f * s, 0.25f, 0.8f * s)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                break;
+            case "lantern":
+                Shapes.Part(back, "post", Shapes.Box, wood, at + new Vector3(0f, 1.1f, 0f), new Vector3(0.16f, 2.2f, 0.16f));
+                Shapes.Part(back, "lamp", LevelMeshes.Sphere, Shapes.Lit(new Color(1f, 0.8f, 0.4f), "Unlit"), at + new Vector3(0f, 2.35f, 0f), new Vector3(0.45f, 0.5f, 0.45f));
+                break;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using BryGame.Coop;
+using BryGame.Core;
+using BryGame.Level;
+using BryGame.Net;
+using Engine;
+
+namespace Game.Tests.Coop;
+
+/// <summary>The game against the room server on loopback: connect and log in, rooms, ready, start together, leave.</summary>
+public sealed class OnlineFlowTests
+{
+    [Fact]
+    public async Task Login_room_ready_and_a_start_together_with_a_second_player()
+    {
+        await using var rig = OnlineRig.Start();
+        rig.GoOnline();
+        Assert.NotNull(SceneObject.Find(Bry_NetworkManager.OBJECTNAME));
+        Assert.Matches("^MF[0-9]{1,5}$", rig.Client!.Myself!.Name);
+        Assert.True(rig.Map.m_SingleBtn!.Owner.ActiveSelf);
+        Assert.False(rig.Map.m_MultiBtn!.Owner.ActiveSelf);
+        Assert.All(rig.Map.m_NetTaskObjs, b => Assert.True(b.ActiveSelf));
+
+        // no room yet: the game makes one and is its master
+        rig.Screen.Click("NetTask1Btn");
+        Assert.Equal("sub1001", rig.State.m_strTaskCfgName);
+        rig.Run(() => rig.PanelOpen, 600, "the room panel opens");
+        var panel = rig.Map.m_onlinePopPanel!;
+        Assert.True(panel.m_yesButton!.Owner.ActiveSelf);
+        Assert.False(panel.m_cancelButton!.Owner.ActiveSelf);
+        Assert.False(rig.Map.m_Juhua!.ActiveSelf);
+
+        var bob = rig.AddPeer("bob");
+        bob.EnterRoom(0);
+        rig.Run(() => panel.m_countText!.Text == "2 / 4", 600, "the count shows the second player");
+        Assert.Equal(rig.Client.CurRoom!.Id, bob.Client.CurRoom!.Id);
+
+        rig.Screen.Click("Button-Online-Yes");
+        rig.Run(() => rig.Map.m_Juhua.ActiveSelf, 600, "the ready locks the room");
+        rig.Run(() => Scenes.Current == "scene01_01_01", 1800, "both start the online task's level");
+        Assert.Equal(1, bob.Count(KNetEventRoom.ROOM_START));
+        Assert.Equal(BryGameState.GameMode.kMultiplayer, rig.State.m_GameMode);
+
+        // leaving the level through its confirm leaves the room too, and the game stays online on the map
+        int bobId = bob.Client.Myself!.Id;
+        rig.Screen.Rig.StartPlay();
+        rig.Screen.Click("PauseBtn");
+        rig.Screen.Click("Button-Pause-Map");
+        rig.Screen.Click("Button-Confirm-Yes");
+        rig.Run(() => bob.Client.CurRoom!.UserCount == 1, 600, "the second player sees the game leave");
+        Assert.Equal(bobId, bob.Client.CurRoom!.RoomMaster!.Id);
+        rig.Run(rig.OnMap, 1200, "the game is back on the map");
+        Assert.Equal(BryGameState.GameMode.kMultiplayer, rig.State.m_GameMode);
+        Assert.Null(rig.Client.CurRoom);
+    }
+
+    [Fact]
+    public async Task A_server_that_stops_mid_level_returns_the_game_to_single_play_with_its_saves_intact()
+    {
+        await using var rig = OnlineRig.Start();
+        rig.State.m_iPlayerGoldNum = 1234;
+        rig.State.Save();
+        rig.GoOnline();
+        rig.Screen.Click("NetTask1Btn");
+        rig.Run(() => rig.PanelOpen, 600, "the room panel opens");
+        // alone in the room the start goes out at once
+        rig.Screen.Click("Button-Online-Yes");
+        rig.Run(() => Scenes.Current == "scene01_01_01", 600, "the level starts");
+        rig.Screen.Rig.StartPlay();
+        rig.Screen.Click("PauseBtn");
+        Assert.Equal(0f, Clock.TimeScale);
+
+        await rig.StopServer();
+        rig.Run(() => rig.State.m_GameMode == BryGameState.GameMode.kSingle && rig.OnMap(), 1200, "the game returns to the map");
+        Assert.Null(SceneObject.Find(Bry_NetworkManager.OBJECTNAME));
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.True(rig.Map.m_netNoticePopPanel!.Owner.ActiveSelf);
+        Assert.Contains("lost", rig.Map.m_netNoticeText!.Text);
+        Assert.True(rig.Map.m_MultiBtn!.Owner.ActiveSelf);
+        Assert.All(rig.Map.m_NetTaskObjs, b => Assert.False(b.ActiveSelf));
+        Assert.Equal(KNetObject.STATUS.kReady, rig.Client!.GetStatus());
+
+        // the saves read back as they were
+        BryGameApp.ResetForTests();
+        Assert.Equal(1234, BryGameApp.GetInstance().m_GameState.m_iPlayerGoldNum);
+        Assert.Equal(["game.xml", "warrior.xml"], Directory.GetFiles(Path.Combine(rig.Screen.Rig.DataDir, "Documents")).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public async Task A_refused_connect_tells_the_player_and_a_retry_logs_in_once_the_server_runs()
+    {
+        int port = OnlineRig.FreePort();
+        await using var rig = OnlineRig.WithoutServer(port);
+        rig.Screen.Click("NetConnectBtn");
+        rig.Run(() => rig.Map.m_netNoticePopPanel!.Owner.ActiveSelf, 600, "the notice shows");
+        Assert.Contains("127.0.0.1:" + port, rig.Map.m_netNoticeText!.Text);
+        Assert.False(rig.Map.m_Juhua!.ActiveSelf);
+        Assert.False(rig.Map.m_bStartNet);
+        Assert.Equal(BryGameState.GameMode.kSingle, rig.State.m_GameMode);
+
+        rig.StartServer();
+        rig.Screen.Click("Button-NetNotice-OK");
+        Assert.False(rig.Map.m_netNoticePopPanel!.Owner.ActiveSelf);
+        rig.GoOnline();
+        Assert.Equal(1, rig.Server!.AcceptedCount);
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_the_login_is_given_up_after_the_wait()
+    {
+        var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            await using var rig = OnlineRig.WithoutServer(((System.Net.IPEndPoint)silent.LocalEndpoint).Port);
+            rig.Screen.Click("NetConnectBtn");
+            rig.Run(() => rig.Client?.GetStatus() == KNetObject.STATUS.kConnected, 600, "the socket connects");
+            var stuck = rig.Client;
+            rig.Run(() => rig.Map.m_netNoticePopPanel!.Owner.ActiveSelf, (int)(BryGame.Screens.MapUI.NETTIMEOUT * 60) + 60, "the wait gives up");
+            Assert.Contains("Cannot reach", rig.Map.m_netNoticeText!.Text);
+            Assert.NotSame(stuck, rig.Client);
+            Assert.Equal(KNetObject.STATUS.kReady, rig.Client!.GetStatus());
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task A_guest_gets_the_cancel_button_and_a_kick_or_its_own_leave_closes_the_panel()
+    {
+        await using var rig = OnlineRig.Start();
+        var master = rig.AddPeer("master");
+        master.EnterRoom(0);
+        rig.Run(() => master.Client.CurRoom != null, 600, "the second player makes a room");
+        rig.GoOnline();
+        rig.Screen.Click("NetTask1Btn");
+        rig.Run(() => rig.PanelOpen, 600, "the game joins the room");
+        var panel = rig.Map.m_onlinePopPanel!;
+        Assert.True(panel.m_cancelButton!.Owner.ActiveSelf);
+        Assert.False(panel.m_yesButton!.Owner.ActiveSelf);
+
+        master.Kick(rig.Client!.Myself!.Id);
+        rig.Run(() => !rig.PanelOpen, 600, "the kick closes the panel");
+        Assert.Null(rig.Client.CurRoom);
+
+        rig.Screen.Click("NetTask1Btn");
+        rig.Run(() => rig.PanelOpen, 600, "the game joins again");
+        rig.Screen.Click("Button-Online-Cancel");
+        Assert.True(rig.Map.m_Juhua!.ActiveSelf);
+        rig.Run(() => !rig.PanelOpen && !rig.Map.m_Juhua.ActiveSelf, 600, "the leave closes the panel");
+        rig.Run(() => master.Client.CurRoom!.UserCount == 1, 600, "the room has one user again");
+    }
+}
