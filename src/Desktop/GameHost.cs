@@ -71,13 +71,28 @@ public static class GameHost
     private static string? StartScene(DesktopOptions options)
     {
         ContentPack.RegisterAll();
-        string scene = options.Scene ?? (Scenes.Exists("boot") ? "boot" : "demo");
+        string? taskScene = options.Task != null ? LoadTask(options.Task) : null;
+        if (options.Task != null && taskScene == null) return null;
+        string scene = options.Scene ?? taskScene ?? (Scenes.Exists("boot") ? "boot" : "demo");
         if (!Scenes.Exists(scene))
         {
             Log.Error("Unknown scene \"" + scene + "\"");
             return null;
         }
         return scene;
+    }
+
+    /// <summary>Loads a task table as the map's task panel does; its first scene, or null when the table is missing.</summary>
+    private static string? LoadTask(string task)
+    {
+        if (Assets.Resolve("Config/" + task, new[] { ".txt" }) == null)
+        {
+            Log.Error("Unknown task \"" + task + "\"");
+            return null;
+        }
+        var state = BryGame.Core.BryGameApp.GetInstance().m_GameState;
+        state.LoadTaskCfg(task);
+        return state.m_strStartScene;
     }
 
     private static int RunHeadless(DesktopOptions options)
