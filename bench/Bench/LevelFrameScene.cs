@@ -15,6 +15,8 @@ public static class LevelFrameScene
 
     private static readonly ScriptedInput Device = new();
 
+    public static ScriptedInput Input => Device;
+
     /// <summary>The world, data folder and content, without a scene.</summary>
     public static void Prepare()
     {
@@ -25,7 +27,7 @@ public static class LevelFrameScene
         Settings.Set(BryGameApp.SaveKeySetting, "BenchKey0123456789");
         Log.ToConsole = false;
         ContentPack.RegisterAll();
-        Input.Device = Device;
+        Engine.Input.Device = Device;
     }
 
     public static void Build()
