@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BillboardMesh _billboards = new();
     private readonly Material _particleMaterial;
     private ParticleBurstSystem? _particles;
+    private readonly QuadBatchDrawer _quads;
 
     public SceneRenderer()
     {
@@ -36,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
         _unlit = new ShaderProgram(GlslSources.Vertex, GlslSources.UnlitFragment);
         _white = new Raylib_cs.Texture2D { Id = Gl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _particleMaterial = new Material(Shader.Find("Sprite")!) { Name = "particle", MainTexture = SoftDot.Make(32) };
+        _quads = new QuadBatchDrawer(_textures, _white);
     }
 
     /// <summary>Meshes drawn in the last frame (all cameras).</summary>
@@ -50,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
         Collect(world);
         _particles = world.FindSystem<ParticleBurstSystem>();
         FindCameras(world);
+        _quads.Collect(world);
         SetLight(world);
         Gl.DrawRenderBatchActive();
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
@@ -172,6 +175,7 @@ public sealed class SceneRenderer : IDisposable
             }
             Gl.EnableDepthMask();
         }
+        _quads.Draw(camera);
         Gl.DisableScissorTest();
     }
 
@@ -288,6 +292,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _quads.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _billboards.Dispose();
