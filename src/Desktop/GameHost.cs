@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BryGame.Content;
+using BryGame.Core;
 using Engine;
 using Engine.RaylibBackend;
 
@@ -17,15 +18,22 @@ public static class GameHost
         }
 
         if (options.Seed is int seed) Rng.Seed(seed);
-        Settings.Load(options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
-        if (options.DataDir != null)
+        string settingsFile = options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
+        Settings.Load(settingsFile);
+        if (DataFolderProblem(options) is { } dataProblem)
         {
-            Directory.CreateDirectory(options.DataDir);
-            DataPaths.PersistentDataPath = options.DataDir;
+            Console.Error.WriteLine(dataProblem);
+            return ExitCode.DataFolder;
         }
-        Log.OpenFile(Path.Combine(DataPaths.PersistentDataPath, "log.txt"));
         try
         {
+            // without the key the saved games cannot be told from damaged ones; starting anyway would set them aside
+            if (string.IsNullOrEmpty(Settings.Get(BryGameApp.SaveKeySetting)))
+            {
+                Log.Error("The settings file " + Path.GetFullPath(settingsFile) + " is missing, unreadable or has no \"" + BryGameApp.SaveKeySetting
+                          + "\"; the game does not start without it, so that no saved game is set aside or overwritten");
+                return ExitCode.Settings;
+            }
             return options.Headless ? RunHeadless(options) : RunWindowed(options);
         }
         finally
@@ -34,16 +42,57 @@ public static class GameHost
         }
     }
 
+    /// <summary>Makes the data folder and opens the log in it; a message naming the path when either fails.</summary>
+    private static string? DataFolderProblem(DesktopOptions options)
+    {
+        string folder = options.DataDir ?? DataPaths.ChosenPersistentDataPath();
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            DataPaths.PersistentDataPath = folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "Cannot create or use the data folder " + folder + ": " + e.Message;
+        }
+        string logFile = Path.Combine(folder, "log.txt");
+        try
+        {
+            Log.OpenFile(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "Cannot write the log file " + logFile + ": " + e.Message;
+        }
+        return null;
+    }
+
     private static string? StartScene(DesktopOptions options)
     {
         ContentPack.RegisterAll();
-        string scene = options.Scene ?? (Scenes.Exists("boot") ? "boot" : "demo");
+        string? taskScene = options.Task != null ? LoadTask(options.Task) : null;
+        if (options.Task != null && taskScene == null) return null;
+        string scene = options.Scene ?? taskScene ?? (Scenes.Exists("boot") ? "boot" : "demo");
         if (!Scenes.Exists(scene))
         {
             Log.Error("Unknown scene \"" + scene + "\"");
             return null;
         }
         return scene;
+    }
+
+    /// <summary>Loads a task table as the map's task panel does; its first scene, or null when the table is missing.</summary>
+    private static string? LoadTask(string task)
+    {
+        if (Assets.Resolve("Config/" + task, new[] { ".txt" }) == null)
+        {
+            Log.Error("Unknown task \"" + task + "\"");
+            return null;
+        }
+        var state = BryGame.Core.BryGameApp.GetInstance().m_GameState;
+        state.LoadTaskCfg(task);
+        return state.m_strStartScene;
     }
 
     private static int RunHeadless(DesktopOptions options)
@@ -97,7 +146,7 @@ public static class GameHost
         // behind; headless and scripted runs tick once a frame so that frame numbers mean ticks
         bool realTime = window != null && options.Script.IsEmpty;
         var ticks = new TickAccumulator();
-        var pacer = window != null ? new FramePacer() : null;
+        var pacer = window != null || options.RealTime ? new FramePacer() : null;
         var clock = Stopwatch.StartNew();
         float gameStart = Clock.RealTime;
         int tickStart = Clock.FrameCount;
@@ -123,7 +172,7 @@ public static class GameHost
             }
             catch (Exception e)
             {
-                Log.Error("Unhandled error in frame " + Clock.FrameCount + ": " + e);
+                Log.Error("Unhandled error in frame " + Clock.FrameCount + " of scene " + Scenes.Current + ": " + e);
                 return ExitCode.Failed;
             }
             work += Stopwatch.GetTimestamp() - begin;
@@ -132,7 +181,7 @@ public static class GameHost
         }
         double seconds = clock.Elapsed.TotalSeconds;
         double workMs = frame == 0 ? 0 : work * 1000.0 / Stopwatch.Frequency / frame;
-        Log.Info(RunSummary.Format(frame, Clock.FrameCount - tickStart, Clock.RealTime - gameStart, seconds, workMs));
+        Log.Info(RunSummary.Format(frame, Clock.FrameCount - tickStart, Clock.RealTime - gameStart, seconds, workMs) + "; ended in scene " + Scenes.Current);
         return ExitCode.Ok;
     }
 }
