@@ -17,6 +17,7 @@ public static class GameHost
         }
 
         if (options.Seed is int seed) Rng.Seed(seed);
+        GameInfo.DeveloperTools = options.Developer;
         Settings.Load(options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
         if (options.DataDir != null)
         {
