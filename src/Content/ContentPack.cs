@@ -17,5 +17,6 @@ public static class ContentPack
         Screens.ScreensContent.Register();
         Level.LevelContent.Register();
         Monsters.MonsterContent.Register();
+        Story.StoryScene.Register();
     }
 }

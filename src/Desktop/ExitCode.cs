@@ -10,4 +10,8 @@ public static class ExitCode
     public const int NoDisplay = 2;
     /// <summary>A bad command line.</summary>
     public const int Usage = 64;
+    /// <summary>The data folder or the log file in it cannot be created or written.</summary>
+    public const int DataFolder = 73;
+    /// <summary>The settings file is missing, unreadable, or lacks the save key.</summary>
+    public const int Settings = 78;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BryGame.Content;
+using BryGame.Core;
 using Engine;
 using Engine.RaylibBackend;
 
@@ -18,21 +19,54 @@ public static class GameHost
 
         if (options.Seed is int seed) Rng.Seed(seed);
         GameInfo.DeveloperTools = options.Developer;
-        Settings.Load(options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
-        if (options.DataDir != null)
+        string settingsFile = options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
+        Settings.Load(settingsFile);
+        if (DataFolderProblem(options) is { } dataProblem)
         {
-            Directory.CreateDirectory(options.DataDir);
-            DataPaths.PersistentDataPath = options.DataDir;
+            Console.Error.WriteLine(dataProblem);
+            return ExitCode.DataFolder;
         }
-        Log.OpenFile(Path.Combine(DataPaths.PersistentDataPath, "log.txt"));
         try
         {
+            // without the key the saved games cannot be told from damaged ones; starting anyway would set them aside
+            if (string.IsNullOrEmpty(Settings.Get(BryGameApp.SaveKeySetting)))
+            {
+                Log.Error("The settings file " + Path.GetFullPath(settingsFile) + " is missing, unreadable or has no \"" + BryGameApp.SaveKeySetting
+                          + "\"; the game does not start without it, so that no saved game is set aside or overwritten");
+                return ExitCode.Settings;
+            }
             return options.Headless ? RunHeadless(options) : RunWindowed(options);
         }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Makes the data folder and opens the log in it; a message naming the path when either fails.</summary>
+    private static string? DataFolderProblem(DesktopOptions options)
+    {
+        string folder = options.DataDir ?? DataPaths.ChosenPersistentDataPath();
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            DataPaths.PersistentDataPath = folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "Cannot create or use the data folder " + folder + ": " + e.Message;
+        }
+        string logFile = Path.Combine(folder, "log.txt");
+        try
+        {
+            Log.OpenFile(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "Cannot write the log file " + logFile + ": " + e.Message;
+        }
+        return null;
     }
 
     private static string? StartScene(DesktopOptions options)
@@ -124,7 +158,7 @@ public static class GameHost
             }
             catch (Exception e)
             {
-                Log.Error("Unhandled error in frame " + Clock.FrameCount + ": " + e);
+                Log.Error("Unhandled error in frame " + Clock.FrameCount + " of scene " + Scenes.Current + ": " + e);
                 return ExitCode.Failed;
             }
             work += Stopwatch.GetTimestamp() - begin;
@@ -133,7 +167,7 @@ public static class GameHost
         }
         double seconds = clock.Elapsed.TotalSeconds;
         double workMs = frame == 0 ? 0 : work * 1000.0 / Stopwatch.Frequency / frame;
-        Log.Info(RunSummary.Format(frame, Clock.FrameCount - tickStart, Clock.RealTime - gameStart, seconds, workMs));
+        Log.Info(RunSummary.Format(frame, Clock.FrameCount - tickStart, Clock.RealTime - gameStart, seconds, workMs) + "; ended in scene " + Scenes.Current);
         return ExitCode.Ok;
     }
 }

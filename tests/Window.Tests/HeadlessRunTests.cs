@@ -15,6 +15,65 @@ public sealed class HeadlessRunTests(ITestOutputHelper output)
         Assert.Equal(0, run.ExitCode);
         // headless, every frame is one tick of 1/60 s
         Assert.Contains("Ran 600 frames, 600 ticks, 10.00 game s", run.LogText);
+        Assert.Contains("Scene loaded: boot", run.LogText);
+        Assert.Matches(@"Ran 600 frames, .*; ended in scene \w+", run.LogText);
+    }
+
+    public enum DataFault { UnderProc, FileInTheWay, LogIsAFolder }
+
+    [Theory]
+    [InlineData(DataFault.UnderProc)]
+    [InlineData(DataFault.FileInTheWay)]
+    [InlineData(DataFault.LogIsAFolder)]
+    public void A_data_folder_or_log_that_cannot_be_made_exits_73_naming_the_path(DataFault fault)
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "brygame-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(scratch);
+        string dir = Path.Combine(scratch, "data");
+        string named = dir;
+        switch (fault)
+        {
+            case DataFault.UnderProc:
+                if (!OperatingSystem.IsLinux()) return;
+                dir = named = "/proc/brygame-" + Guid.NewGuid().ToString("N");
+                break;
+            case DataFault.FileInTheWay:
+                File.WriteAllText(dir, "not a folder");
+                break;
+            case DataFault.LogIsAFolder:
+                named = Path.Combine(dir, "log.txt");
+                Directory.CreateDirectory(named);
+                break;
+        }
+        var run = DesktopProcess.Run(false, "--frames", "3", "--data-dir", dir);
+        output.WriteLine(run.ToString());
+        Assert.Equal(ExitCode.DataFolder, run.ExitCode);
+        Assert.Contains(named, run.Error);
+        Assert.DoesNotContain("Unhandled", run.Error);
+    }
+
+    public enum SettingsFault { Missing, Malformed, NoSaveKey }
+
+    [Theory]
+    [InlineData(SettingsFault.Missing)]
+    [InlineData(SettingsFault.Malformed)]
+    [InlineData(SettingsFault.NoSaveKey)]
+    public void Without_a_usable_save_key_the_game_refuses_to_start_and_leaves_the_saves_alone(SettingsFault fault)
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "brygame-test-" + Guid.NewGuid().ToString("N"));
+        string saves = Path.Combine(dataDir, "Documents");
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(Path.Combine(saves, "game.xml"), "enciphered progress");
+        string settings = Path.Combine(dataDir, "settings.json");
+        if (fault == SettingsFault.Malformed) File.WriteAllText(settings, "{ \"save-key\": ");
+        if (fault == SettingsFault.NoSaveKey) File.WriteAllText(settings, "{ \"net-key\": \"Hq4Zr8Lx2Nv6\" }");
+        var run = DesktopProcess.Run(false, "--frames", "30", "--data-dir", dataDir, "--settings", settings);
+        output.WriteLine(run.ToString());
+        Assert.Equal(ExitCode.Settings, run.ExitCode);
+        Assert.Contains(settings, run.Error);
+        Assert.Contains("save-key", run.Error);
+        Assert.Equal("enciphered progress", File.ReadAllText(Path.Combine(saves, "game.xml")));
+        Assert.Single(Directory.GetFiles(saves));
     }
 
     [Theory]
@@ -57,7 +116,7 @@ public sealed class HeadlessRunTests(ITestOutputHelper output)
         }
         Assert.Equal(ExitCode.Failed, code);
         string log = File.ReadAllText(Path.Combine(dir, "log.txt"));
-        Assert.Contains("Unhandled error in frame 3: System.InvalidOperationException: boom on purpose", log);
+        Assert.Contains("Unhandled error in frame 3 of scene test-fails: System.InvalidOperationException: boom on purpose", log);
         Assert.Contains(nameof(FailsOnFrameThree) + ".OnUpdate", log);
         Assert.DoesNotContain("Ran ", log);
     }

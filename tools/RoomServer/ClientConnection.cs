@@ -7,7 +7,8 @@ namespace RoomServer;
 
 /// <summary>
 /// One client's socket on the server: a receive loop that cuts packets and hands them to the room logic, and one
-/// writer loop that sends whole packets in order. A bad length closes the connection.
+/// writer loop that sends whole packets in order. A bad length, a packet the logic fails on, or a send queue
+/// past its bound (a peer that does not read) closes the connection.
 /// </summary>
 internal sealed class ClientConnection
 {
@@ -16,13 +17,16 @@ internal sealed class ClientConnection
     private readonly KNetPacketCutter _cutter;
     private readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _cancel = new();
+    private readonly int _maxQueuedBytes;
+    private long _queuedBytes;
     private int _closed;
 
-    public ClientConnection(Socket socket, BlowFish? cipher, int number)
+    public ClientConnection(Socket socket, BlowFish? cipher, int number, int maxQueuedBytes)
     {
         _socket = socket;
         _cipher = cipher;
         _cutter = new KNetPacketCutter(cipher);
+        _maxQueuedBytes = maxQueuedBytes;
         Number = number;
     }
 
@@ -56,13 +60,29 @@ internal sealed class ClientConnection
         }
     }
 
-    /// <summary>Queues a packet; its header is enciphered here when the cipher is on.</summary>
+    /// <summary>Bytes queued and not yet handed to the socket.</summary>
+    public long QueuedBytes => Interlocked.Read(ref _queuedBytes);
+
+    /// <summary>
+    /// Queues a packet; its header is enciphered here when the cipher is on. A peer that lets its queue pass the
+    /// bound is closed rather than buffered for without limit.
+    /// </summary>
     public void Send(Packet packet)
     {
+        if (Volatile.Read(ref _closed) == 1)
+            return;
         byte[] bytes = packet.ToBytes();
+        if (Interlocked.Add(ref _queuedBytes, bytes.Length) > _maxQueuedBytes)
+        {
+            Engine.Log.Warning("RoomServer: connection " + Number + " does not read what is sent to it (over " + _maxQueuedBytes
+                               + " bytes queued); closing it");
+            Close();
+            return;
+        }
         if (_cipher is not null)
             HeaderCipher.Encrypt(_cipher, bytes);
-        _outgoing.Writer.TryWrite(bytes);
+        if (!_outgoing.Writer.TryWrite(bytes))
+            Interlocked.Add(ref _queuedBytes, -bytes.Length);
     }
 
     public void Close()
@@ -108,7 +128,15 @@ internal sealed class ClientConnection
                     Engine.Log.Warning("RoomServer: connection " + Number + " sent a bad packet length; closing it");
                     return;
                 }
-                onPacket(this, packet!);
+                try
+                {
+                    onPacket(this, packet!);
+                }
+                catch (Exception e)
+                {
+                    Engine.Log.Error("RoomServer: connection " + Number + ": a packet could not be handled (" + e + "); closing it");
+                    return;
+                }
             }
         }
     }
@@ -121,6 +149,7 @@ internal sealed class ClientConnection
             {
                 for (int sent = 0; sent < bytes.Length;)
                     sent += await _socket.SendAsync(bytes.AsMemory(sent), SocketFlags.None, _cancel.Token).ConfigureAwait(false);
+                Interlocked.Add(ref _queuedBytes, -bytes.Length);
             }
         }
         catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)

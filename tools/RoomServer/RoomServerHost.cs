@@ -15,8 +15,8 @@ public sealed class RoomServerHost : IAsyncDisposable
     private readonly BlowFish? _cipher;
     private readonly Socket _listener;
     private readonly CancellationTokenSource _stop = new();
-    private readonly List<ClientConnection> _connections = new();
-    private readonly List<Task> _running = new();
+    // each open connection with the task that runs it; a connection leaves as soon as it ends, whatever ended it
+    private readonly Dictionary<ClientConnection, Task> _connections = new();
     private Task _accepting = Task.CompletedTask;
     private int _accepted;
 
@@ -41,6 +41,16 @@ public sealed class RoomServerHost : IAsyncDisposable
 
     /// <summary>Connections accepted so far.</summary>
     public int AcceptedCount => Volatile.Read(ref _accepted);
+
+    /// <summary>Connections open now (the server holds nothing of a closed one).</summary>
+    public int OpenCount
+    {
+        get
+        {
+            lock (_connections)
+                return _connections.Count;
+        }
+    }
 
     public static async Task<RoomServerHost> StartAsync(RoomServerOptions options)
     {
@@ -67,8 +77,8 @@ public sealed class RoomServerHost : IAsyncDisposable
         Task[] running;
         lock (_connections)
         {
-            open = _connections.ToArray();
-            running = _running.ToArray();
+            open = [.. _connections.Keys];
+            running = [.. _connections.Values];
         }
         foreach (ClientConnection connection in open)
             connection.Close();
@@ -90,20 +100,27 @@ public sealed class RoomServerHost : IAsyncDisposable
                 return;
             }
             socket.NoDelay = true;
-            var connection = new ClientConnection(socket, _cipher, Interlocked.Increment(ref _accepted));
+            var connection = new ClientConnection(socket, _cipher, Interlocked.Increment(ref _accepted), _options.MaxQueuedBytesPerConnection);
             lock (_connections)
-            {
-                _connections.Add(connection);
-                _running.Add(RunConnectionAsync(connection));
-            }
+                _connections[connection] = RunConnectionAsync(connection);
         }
     }
 
     private async Task RunConnectionAsync(ClientConnection connection)
     {
         await Task.Yield();
-        await connection.RunAsync(_logic.OnPacket, _logic.OnClosed).ConfigureAwait(false);
-        lock (_connections)
-            _connections.Remove(connection);
+        try
+        {
+            await connection.RunAsync(_logic.OnPacket, _logic.OnClosed).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error("RoomServer: connection " + connection.Number + " failed: " + e);
+        }
+        finally
+        {
+            lock (_connections)
+                _connections.Remove(connection);
+        }
     }
 }

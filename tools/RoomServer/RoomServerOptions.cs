@@ -17,6 +17,12 @@ public sealed class RoomServerOptions
     /// <summary>Off makes a silent server, for the clients' waiting and time-out rules.</summary>
     public bool AnswerHeartbeats { get; set; } = true;
 
+    /// <summary>
+    /// Bytes a connection may have queued for sending before it counts as not reading and is closed. The default
+    /// holds 256 packets of the largest size.
+    /// </summary>
+    public int MaxQueuedBytesPerConnection { get; init; } = 256 * BryGame.Net.Protocol.Header.MAX_PACKET_SIZE;
+
     /// <summary>The server clock in milliseconds that heartbeat answers carry.</summary>
     public Func<long> ClockMilliseconds { get; init; } = () => Environment.TickCount64;
 }

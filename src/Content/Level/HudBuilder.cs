@@ -101,6 +101,7 @@ public static class HudBuilder
 
         // panels
         Screens.LevelPanels.Build(s, controls);
+        IntroPanelBuilder.Build(controls);
 
         // the fade scales itself to its size, so its sprite is a frame of one design unit on the same object
         var fadeObj = Node(controls, "Fade", 0f, 0f, Screens.LevelPanels.FadeZ);

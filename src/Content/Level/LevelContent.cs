@@ -18,6 +18,8 @@ public static class LevelContent
         HeroEffects.Register();
         HeroSounds.Register();
         LevelTemplates.Register();
+        // the tutorial level adds its markers, guide and cut-scene triggers to what its layout file builds
+        TutorialLevel.Register();
         LevelScenes.Register();
     }
 }

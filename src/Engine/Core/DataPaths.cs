@@ -16,14 +16,22 @@ public static class DataPaths
         get
         {
             if (_persistent != null) return _persistent;
-            string? dir = Settings.Get("data-dir") ?? Environment.GetEnvironmentVariable(DataDirVariable);
-            if (string.IsNullOrEmpty(dir))
-                dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "BryGame");
+            string dir = ChosenPersistentDataPath();
             Directory.CreateDirectory(dir);
-            _persistent = Path.GetFullPath(dir);
+            _persistent = dir;
             return _persistent;
         }
         set => _persistent = value == null ? null : Path.GetFullPath(value);
+    }
+
+    /// <summary>The folder <see cref="PersistentDataPath"/> is or would be, without creating it (for messages about it).</summary>
+    public static string ChosenPersistentDataPath()
+    {
+        if (_persistent != null) return _persistent;
+        string? dir = Settings.Get("data-dir") ?? Environment.GetEnvironmentVariable(DataDirVariable);
+        if (string.IsNullOrEmpty(dir))
+            dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "BryGame");
+        return Path.GetFullPath(dir);
     }
 
     /// <summary>The folder holding the data files addressed by resource path.</summary>

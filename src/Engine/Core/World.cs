@@ -190,6 +190,7 @@ public sealed class World
         try { build(); }
         finally { _buildDepth--; }
         FlushDeferredCreates();
+        Log.Info("Scene loaded: " + name);
         SceneLoaded?.Invoke(name);
         return true;
     }

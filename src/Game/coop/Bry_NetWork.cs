@@ -62,6 +62,7 @@ public class Bry_NetWork
     /// <summary>Closes the client, drops every listener and forgets it; the next <see cref="Instance"/> starts afresh.</summary>
     public void Destroy()
     {
+        BryNet_CommandHandler.Instance.Destroy();
         if (m_KNetInstance != null)
         {
             m_KNetInstance.Close();

@@ -82,6 +82,8 @@ public class Bry_NetworkConnect : Component
         }
         mgr.Name = Bry_NetworkManager.OBJECTNAME;
         BryGameApp.GetInstance().m_GameState.m_GameMode = BryGameState.GameMode.kMultiplayer;
+        // commands are received from the login on, before this client has sent any
+        _ = BryNet_CommandHandler.Instance;
         Scenes.Load("mapui");
     }
 

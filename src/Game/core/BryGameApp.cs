@@ -58,7 +58,7 @@ public sealed class BryGameApp
         if (!s_KeyWarned)
         {
             s_KeyWarned = true;
-            Log.Error("Setting \"" + SaveKeySetting + "\" is missing; save files are written with an empty key");
+            Log.Error("Setting \"" + SaveKeySetting + "\" is missing; saved games are neither read nor written");
         }
         return "";
     }
@@ -68,5 +68,6 @@ public sealed class BryGameApp
     {
         s_Instance = null;
         s_KeyWarned = false;
+        BryGame.Level.BryGlobeMovie.ResetForTests();
     }
 }

@@ -10,7 +10,13 @@ namespace BryGame.Core;
 /// </summary>
 public static class ConfigRead
 {
-    /// <summary>Loads a text resource into the table; a missing resource or a malformed row is logged.</summary>
+    /// <summary>Most lines logged for what one table could not read; the rest are counted.</summary>
+    public const int MaxSkippedLines = 10;
+
+    /// <summary>
+    /// Loads a text resource into the table; a missing resource, a malformed row, each line passed over and a table
+    /// with nothing in it are logged.
+    /// </summary>
     public static bool LoadResource(Configure table, string path)
     {
         table.Name = path;
@@ -20,9 +26,19 @@ public static class ConfigRead
             Log.Error("Table " + path + " is missing; its values fall back to defaults");
             return false;
         }
-        if (!table.Load(text))
+        bool whole = table.Load(text);
+        for (int i = 0; i < table.Skipped.Count && i < MaxSkippedLines; i++)
+            Log.Error("Table " + path + ": " + table.Skipped[i] + "; not read");
+        if (table.Skipped.Count > MaxSkippedLines)
+            Log.Error("Table " + path + ": " + (table.Skipped.Count - MaxSkippedLines) + " more lines not read");
+        if (!whole)
         {
             Log.Error("Table " + path + ": " + table.LoadError + "; read up to that row");
+            return false;
+        }
+        if (table.m_configure.Count == 0)
+        {
+            Log.Error("Table " + path + " holds no section; its values fall back to defaults");
             return false;
         }
         return true;

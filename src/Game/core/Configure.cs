@@ -41,10 +41,15 @@ public sealed class Configure
     /// <summary>Where the last failed <see cref="Load"/> stopped ("[section] key: bad row ..."), or null.</summary>
     public string? LoadError { get; private set; }
 
+    /// <summary>What the last <see cref="Load"/> passed over without reading: stray lines, repeated keys, an unclosed block.</summary>
+    public List<string> Skipped { get; } = new();
+
     /// <summary>Parses the text into this table, adding to what it holds. False when a row block holds a malformed row.</summary>
     public bool Load(string text)
     {
         LoadError = null;
+        Skipped.Clear();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var lines = ConfigureText.ContentLines(text);
         Section? current = null;
         for (int i = 0; i < lines.Count; i++)
@@ -63,17 +68,24 @@ public sealed class Configure
                 continue;
             }
             int eq = content.IndexOf('=');
-            if (eq < 0) continue;
+            if (eq < 0)
+            {
+                Skip("\"" + Shorten(content) + "\" is neither a section, a key nor a row");
+                continue;
+            }
             string key = content.Substring(0, eq).Trim();
             string val = content.Substring(eq + 1).Trim();
             string sectionName = current?.section ?? "";
+            if (current == null) Skip("\"" + Shorten(content) + "\" comes before any section");
+            else if (!seen.Add(sectionName + "\n" + key)) Skip("[" + sectionName + "] " + key + " is repeated; the first is kept");
             if (val == "(")
             {
                 var rows = new List<List<string>>();
+                bool closed = false;
                 for (i++; i < lines.Count; i++)
                 {
                     string row = lines[i].Content;
-                    if (row[0] == ')') break;
+                    if (row[0] == ')') { closed = true; break; }
                     if (row.Length < 3 || row[0] != '(' || row[^1] != ')')
                     {
                         LoadError = "[" + sectionName + "] " + key + ": malformed row \"" + row + "\"";
@@ -81,6 +93,7 @@ public sealed class Configure
                     }
                     rows.Add(ConfigureText.SplitItems(row.Substring(1, row.Length - 2)));
                 }
+                if (!closed) Skip("[" + sectionName + "] " + key + ": the block of rows is never closed with \")\"");
                 if (current != null) AddValueArray2(current.section, key, rows, line.Comment1, line.Comment2);
             }
             else if (val.Length >= 3 && val[0] == '(' && val[^1] == ')')
@@ -94,6 +107,10 @@ public sealed class Configure
         }
         return true;
     }
+
+    private void Skip(string what) => Skipped.Add(what);
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text.Substring(0, 60) + "...";
 
     public string? GetSingle(string section, string key)
     {

@@ -6,6 +6,7 @@ namespace BryGame.Core;
 /// <summary>
 /// The common life of the two save files: one Base64 line of XXTEA under the save key, or plain XML when the text
 /// holds the file's root marker. A file that cannot be deciphered or read is moved aside and logged, never deleted.
+/// Without a save key nothing is read, set aside or written: a missing key says nothing about the files.
 /// </summary>
 internal static class SaveFile
 {
@@ -17,8 +18,19 @@ internal static class SaveFile
     {
         string text = "";
         FileUtils.FileGetString(fileName, ref text);
-        if (text.Length == 0) return null;
-        string? plain = text.Contains(plainMarker, StringComparison.Ordinal) ? text : XXTEAUtils.Decrypt(text, BryGameApp.GetKey());
+        if (text.Length == 0)
+        {
+            if (File.Exists(SaveFolder.FullPath(fileName))) Log.Warning("Save file " + fileName + " is empty; starting from defaults");
+            return null;
+        }
+        bool isPlain = text.Contains(plainMarker, StringComparison.Ordinal);
+        string key = BryGameApp.GetKey();
+        if (!isPlain && key.Length == 0)
+        {
+            Log.Error("Save file " + fileName + " is not read without the save key; it is left as it is");
+            return null;
+        }
+        string? plain = isPlain ? text : XXTEAUtils.Decrypt(text, key);
         if (plain == null)
         {
             SetAside(fileName, "it does not decipher");
@@ -43,7 +55,9 @@ internal static class SaveFile
     /// <summary>Enciphers the document text under the save key and replaces the file.</summary>
     internal static void Write(string fileName, XmlDocument doc)
     {
+        string key = BryGameApp.GetKey();
+        if (key.Length == 0) return;   // logged once by GetKey; the file on disk stays as it is
         string text = SaveXml.ToText(doc);
-        Utils.FileSaveString(fileName, XXTEAUtils.Encrypt(text, BryGameApp.GetKey()));
+        Utils.FileSaveString(fileName, XXTEAUtils.Encrypt(text, key));
     }
 }

@@ -36,6 +36,7 @@ public partial class BryPlayer
         if (script.m_SkillCD != null) script.m_SkillCD.RotateAngle = 0f;
         ShowSkillCD(script);
         script.m_SkillBtn?.Disable(true);
+        if (IsOnline) Coop.Bry_PacketCS.Instance.CS_AttackState(6);
         return 1;
     }
 
@@ -54,6 +55,7 @@ public partial class BryPlayer
         skill.m_bEffecting = true;
         script.ShowBuffStatus();
         BryPlayerSounds.Trigger(m_SoundSkill);
+        if (IsOnline) Coop.Bry_PacketCS.Instance.CS_AttackState(7);
     }
 
     /// <summary>Shows the cool-down wipe with its descendants.</summary>

@@ -28,6 +28,7 @@ public partial class BryPlayer
     public bool m_bIsItMe;
     public bool m_bSend;
     public float m_SendTime;
+    public Coop.Bry_NetPlayerMove? m_NetMove;
     public SceneObject? m_SoundHurt;
     public SceneObject? m_SoundSkill;
     public SceneObject? m_SoundDoorIn;
@@ -57,6 +58,9 @@ public partial class BryPlayer
     public BryPlayerMoveDoorState DOORMOVESTATE = null!;
     public BryPlayerLeaveDoorState DOORLEAVESTATE = null!;
     public ISkillState? SKILLSTATE;
+    public BryPlayerNewPlayerState NEWPLAYERSTATE = null!;
+    public BryPlayerNewPlayer2State NEWPLAYER2STATE = null!;
+    public BryPlayerNewPlayer3State NEWPLAYER3STATE = null!;
     public BrySkill? m_Skill;
     public BryBagItem? m_BagItem;
     public bool m_bHaveSetState;
@@ -73,6 +77,18 @@ public partial class BryPlayer
     public BryRuntimeData RunData => m_GameState.m_RuntimeData;
     public BryCareerData Career => m_GameState.m_CareerData;
     public BryGameLevelScript LevelScript => m_GameLevel.m_GameLevelScript;
+
+    /// <summary>The weapon level the hero carries: the career's for the own hero.</summary>
+    public virtual int EquippedWeapon => Career.m_EquipWeapon;
+
+    /// <summary>The skill or buff whose effects the hero's model shows: the career's for the own hero.</summary>
+    public virtual string? EquippedSkill => Career.m_strSkillName;
+
+    /// <summary>Whether the hero is a warrior, whose skill effects the model shows.</summary>
+    public virtual bool IsWarriorCareer => m_GameState.m_strPlayerCareer == "warrior";
+
+    /// <summary>Cooperative play: the own hero reports what it does to the room.</summary>
+    public bool IsOnline => m_bIsItMe && m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer;
 
     // ---- state stack ------------------------------------------------------------------------------
 
@@ -141,6 +157,15 @@ public partial class BryPlayer
             if (RunData.AutoMagic(deltaTime)) LevelScript.UpdateMagic();
             m_BagItem?.DoLogic(deltaTime);
             if (m_Skill != null) SkillTick(deltaTime);
+            if (IsOnline && m_bSend)
+            {
+                m_SendTime += deltaTime;
+                if (m_SendTime > 0.2f)
+                {
+                    Coop.Bry_PacketCS.Instance.CS_MoveState();
+                    m_SendTime = 0f;
+                }
+            }
         }
         UpdateShadow();
         m_StateStack.Tick(deltaTime);

@@ -60,6 +60,7 @@ public sealed class BryPlayerIdleState : IIdleState
         var fire = p.m_FireManager;
         if (p.m_bJumping && BryPlayer.OnGround(flags))
         {
+            if (p.IsOnline) Coop.Bry_PacketCS.Instance.CS_JumpState(true);
             p.SetState(p.JUMP1STATE);
             return false;
         }

@@ -34,6 +34,7 @@ public sealed class BryPlayerJump2State : IJump2State
         p.CrossAnimation(head.m_strAnimation, WrapMode.ClampForever, 0.15f, 0);
         m_CurrentFireInfo = head;
         if (head.m_iIndex == p.m_FireManager.m_WarriorJumpList.Count - 1) m_bEndFire = true;
+        if (p.IsOnline) Coop.Bry_PacketCS.Instance.CS_AttackState(5);
     }
 
     public override bool Loop(float deltaTime)

@@ -30,6 +30,11 @@ public sealed class BryPlayerJump3State : IJump3State
             return false;
         }
         p.m_Script.PlayModelSound("Ani_Player01_Jumpdown01");
+        if (p.IsOnline)
+        {
+            Coop.Bry_PacketCS.Instance.CS_JumpState(false);
+            if (p.m_bJumping) Coop.Bry_PacketCS.Instance.CS_JumpState(true);
+        }
         p.SetState(p.m_bJumping ? p.JUMP1STATE : p.IDLESTATE);
         return false;
     }

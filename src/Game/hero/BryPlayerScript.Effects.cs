@@ -42,7 +42,7 @@ public sealed partial class BryPlayerScript
     public void CloseEffect()
     {
         if (m_SkillEffectCount > 0) m_SkillEffectCount--;
-        if (m_Player.m_GameState.m_strPlayerCareer != "warrior") return;
+        if (!m_Player.IsWarriorCareer) return;
         SceneObject.Destroy(m_EffectStartSkillObj);
         SceneObject.Destroy(m_EffectSkillObj);
         m_EffectStartSkillObj = null;
@@ -79,9 +79,8 @@ public sealed partial class BryPlayerScript
     private void StartSkillEffect()
     {
         m_SkillEffectCount++;
-        var gs = m_Player.m_GameState;
-        if (gs.m_strPlayerCareer != "warrior") return;
-        (string name, Vector3 offset)? start = gs.m_CareerData.m_strSkillName switch
+        if (!m_Player.IsWarriorCareer) return;
+        (string name, Vector3 offset)? start = m_Player.EquippedSkill switch
         {
             "buff_0001" => ("violent_up_01", new Vector3(0f, 2.3f, 1f)),
             "buff_0003" => ("attack_up_01", new Vector3(0f, 2.3f, 1f)),
@@ -117,7 +116,7 @@ public sealed partial class BryPlayerScript
     {
         if (delay > 0f) yield return new WaitSeconds(delay);
         if (m_SkillEffectCount <= 0) yield break;
-        (string path, string name, float height)? last = m_Player.m_GameState.m_CareerData.m_strSkillName switch
+        (string path, string name, float height)? last = m_Player.EquippedSkill switch
         {
             "buff_0001" => ("Quarnel/Effect/violent_up_last_01", "violent_up", -0.7f),
             "buff_0003" => ("Quarnel/Effect/attack_up_last_01", "attack_up", -0.7f),

@@ -53,7 +53,7 @@ public sealed partial class BryPlayerScript : Component, IControllerHitReceiver,
     protected override void OnStart()
     {
         var gs = BryGameApp.GetInstance().m_GameState;
-        int weaponId = gs.m_CareerData.m_EquipWeapon;
+        int weaponId = m_Player.EquippedWeapon;
         string name = "";
         if (gs.m_EquipInfoMgr.m_WeaponInfoMap.TryGetValue(weaponId.ToString(CultureInfo.InvariantCulture), out var w)) name = w.strName;
         m_strEffectName = SwordTrail(name);

@@ -62,6 +62,7 @@ public sealed partial class BryWarrior
         monster.m_iCurrentHealth -= damage;
         monster.m_iAddHurtValue += damage;
         monster.ShowHurtText(damage);
+        if (IsOnline) Coop.Bry_PacketCS.Instance.CS_MonsterHurt(monster, 1, damage);
 
         var reaction = BryHitReaction.Read(m_GameState, career.m_PlayerCfg, monster, animation);
         if (monster.m_iCurrentHealth >= 1)

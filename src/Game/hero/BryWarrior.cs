@@ -34,6 +34,9 @@ public sealed partial class BryWarrior : BryPlayer
         DOORLEAVESTATE = new BryPlayerLeaveDoorState(this);
         FIRESTATE = new BryWarriorFireState(this);
         SKILLSTATE = CreateSkillState(m_GameState.m_CareerData.m_strSkillName);
+        NEWPLAYERSTATE = new BryPlayerNewPlayerState(this);
+        NEWPLAYER2STATE = new BryPlayerNewPlayer2State(this);
+        NEWPLAYER3STATE = new BryPlayerNewPlayer3State(this);
         m_FireManager = new BryPlayerFireManager(this);
     }
 
@@ -43,45 +46,25 @@ public sealed partial class BryWarrior : BryPlayer
         var gs = m_GameState;
         var career = gs.m_CareerData;
 
-        string weapon = "sward_0000";
-        if (gs.m_EquipInfoMgr.m_WeaponInfoMap.TryGetValue(career.m_EquipWeapon.ToString(CultureInfo.InvariantCulture), out var w))
-            weapon = w.strName;
-        string main = "mainhand" + weapon.Replace("sward_", "_", StringComparison.Ordinal);
-        m_Sword = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/SM_" + main));
-        m_Shield = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/SM_" + main.Replace("mainhand", "offhand", StringComparison.Ordinal)));
-
-        var leftProp = m_Model.FindChild(LEFTPROP);
-        var rightProp = m_Model.FindChild(RIGHTPROP);
-        MountEffect("Quarnel/Effect/block_left", leftProp, "block_left");
-        MountEffect("Quarnel/Effect/block_right", leftProp, "block_right");
-        if (m_Sword != null && rightProp != null) AvatarMounter.Mount(rightProp, m_Sword, Vector3.Zero);
-        if (m_Shield != null && leftProp != null) AvatarMounter.Mount(leftProp, m_Shield, Vector3.Zero);
-
-        var sound = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Sound/PlayerSound"));
-        if (sound != null)
-        {
-            sound.Transform.SetParent(m_Model.Transform, keepWorld: false);
-            sound.Transform.LocalPosition = Vector3.Zero;
-            m_SoundHurt = sound.FindChild("Fx_HitPlayer01");
-            m_SoundDoorIn = sound.FindChild("Fx_Portal_In");
-            m_SoundDoorOut = sound.FindChild("Fx_Portal_Out");
-            string? skillSound = SkillSound(career.m_strSkillName);
-            if (skillSound != null)
-            {
-                m_SoundSkill = SceneObject.Instantiate(Assets.LoadTemplate("SoundEvent/" + skillSound));
-                if (m_SoundSkill != null)
-                {
-                    m_SoundSkill.Transform.SetParent(sound.Transform, keepWorld: false);
-                    m_SoundSkill.Transform.LocalPosition = Vector3.Zero;
-                }
-            }
-        }
+        MountWeapons(this, WeaponModel(gs, career.m_EquipWeapon));
+        AddSounds(this, SkillSound(career.m_strSkillName));
 
         TurnToRight();
         int door = DoorNumber(gs.m_strDoorName);
         if (door > 0) DOORLEAVESTATE.m_LeaveDoorIndex = door;
-        DOORLEAVESTATE.m_BeginPoint = position;
-        SetState(DOORLEAVESTATE);
+        if (gs.m_bNewHandMode && gs.m_strPlayerCareer == "warrior")
+        {
+            // the tutorial: the tips ride on the model, and the hero waits in its pose for the opening cut-scene
+            var tips = m_Model.Add<BryNewPlayerTips>();
+            tips.m_Status = BryNewPlayerTips.Status.kNull;
+            tips.m_Player = this;
+            SetState(NEWPLAYERSTATE);
+        }
+        else
+        {
+            DOORLEAVESTATE.m_BeginPoint = position;
+            SetState(DOORLEAVESTATE);
+        }
 
         TakeUpSkill();
         UseBagItem(gs.m_PlayerBagItem);
@@ -107,7 +90,42 @@ public sealed partial class BryWarrior : BryPlayer
         _ => null,
     };
 
-    private void MountEffect(string path, SceneObject? bone, string name)
+    /// <summary>The weapon row's model name of a weapon level; the first sword when the level has no row.</summary>
+    public static string WeaponModel(BryGameState gs, int weaponLevel) =>
+        gs.m_EquipInfoMgr.m_WeaponInfoMap.TryGetValue(weaponLevel.ToString(CultureInfo.InvariantCulture), out var w) ? w.strName : "sward_0000";
+
+    /// <summary>The sword and shield of a weapon model on the hand bones, and the block effects on the left hand.</summary>
+    public static void MountWeapons(BryPlayer hero, string weapon)
+    {
+        string main = "mainhand" + weapon.Replace("sward_", "_", StringComparison.Ordinal);
+        hero.m_Sword = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/SM_" + main));
+        hero.m_Shield = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/SM_" + main.Replace("mainhand", "offhand", StringComparison.Ordinal)));
+        var leftProp = hero.m_Model.FindChild(LEFTPROP);
+        var rightProp = hero.m_Model.FindChild(RIGHTPROP);
+        MountEffect("Quarnel/Effect/block_left", leftProp, "block_left");
+        MountEffect("Quarnel/Effect/block_right", leftProp, "block_right");
+        if (hero.m_Sword != null && rightProp != null) AvatarMounter.Mount(rightProp, hero.m_Sword, Vector3.Zero);
+        if (hero.m_Shield != null && leftProp != null) AvatarMounter.Mount(leftProp, hero.m_Shield, Vector3.Zero);
+    }
+
+    /// <summary>The hero's sound object under the model: hurt and door sounds, and the skill's sound event when it has one.</summary>
+    public static void AddSounds(BryPlayer hero, string? skillSound)
+    {
+        var sound = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Sound/PlayerSound"));
+        if (sound == null) return;
+        sound.Transform.SetParent(hero.m_Model.Transform, keepWorld: false);
+        sound.Transform.LocalPosition = Vector3.Zero;
+        hero.m_SoundHurt = sound.FindChild("Fx_HitPlayer01");
+        hero.m_SoundDoorIn = sound.FindChild("Fx_Portal_In");
+        hero.m_SoundDoorOut = sound.FindChild("Fx_Portal_Out");
+        if (skillSound == null) return;
+        hero.m_SoundSkill = SceneObject.Instantiate(Assets.LoadTemplate("SoundEvent/" + skillSound));
+        if (hero.m_SoundSkill == null) return;
+        hero.m_SoundSkill.Transform.SetParent(sound.Transform, keepWorld: false);
+        hero.m_SoundSkill.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    private static void MountEffect(string path, SceneObject? bone, string name)
     {
         var fx = SceneObject.Instantiate(Assets.LoadTemplate(path));
         if (fx == null) return;

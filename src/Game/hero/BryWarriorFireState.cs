@@ -22,6 +22,7 @@ public sealed class BryWarriorFireState : IFireState
         if (head == null) return;
         m_Player.PlayAnimation(head.m_strAnimation, WrapMode.ClampForever, 0);
         m_CurrentFireInfo = head;
+        if (m_Player.IsOnline) Coop.Bry_PacketCS.Instance.CS_AttackState(head.m_iIndex);
     }
 
     public override bool Loop(float deltaTime)

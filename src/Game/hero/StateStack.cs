@@ -35,6 +35,9 @@ public sealed class StateStack
         Push(state);
     }
 
+    /// <summary>Empties the stack without running any state's exit.</summary>
+    public void Clear() => _states.Clear();
+
     /// <summary>Whether that very state object is anywhere in the stack.</summary>
     public bool Contains(IState? state)
     {

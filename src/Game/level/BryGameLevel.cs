@@ -198,14 +198,49 @@ public sealed class BryGameLevel
     public void StartGame()
     {
         Vector3 start = Vector3.Zero;
-        var door = DoorPoint(BryWarrior.DoorNumber(m_GameState.m_strDoorName)) ?? CameraDoor();
-        if (door != null) start = door.Transform.Position;
+        var birth = m_GameState.m_bNewHandMode && m_GameState.m_strPlayerCareer == "warrior" ? SceneObject.Find("BirthPoint0") : null;
+        if (birth != null)
+        {
+            start = birth.Transform.Position;
+            float ground = 0f;
+            if (BryToolFunction.CheckGround(start, ref ground)) start.Y = ground + 0.12f;
+        }
+        else
+        {
+            var door = DoorPoint(BryWarrior.DoorNumber(m_GameState.m_strDoorName)) ?? CameraDoor();
+            if (door != null) start = door.Transform.Position;
+        }
         if (m_GameState.m_strPlayerCareer != "warrior") Log.Info("enchanter");
         m_StartPosition = start;
         var hero = new BryWarrior(this);
         m_Player = hero;
         hero.CreateModel(start);
         hero.m_FireManager.Initialize();
+        BryGlobeMovie.GetInstance().m_Player = hero;
+        if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer) CreateOtherPlayers(start);
+    }
+
+    /// <summary>
+    /// One remote hero per other player's set-up record, in arrival order, out of the same door; a record of a user
+    /// who has left the room since is skipped. Then cooperative play is linked to this level.
+    /// </summary>
+    private void CreateOtherPlayers(Vector3 start)
+    {
+        var handler = Coop.BryNet_CommandHandler.Instance;
+        var room = handler.Client?.CurRoom;
+        foreach (var data in Coop.Bry_NetPlayerMgr.Instance.OtherPlayerList)
+        {
+            if (room != null && room.GetUserById(data.iUserId) == null)
+            {
+                Log.Info("Player " + data.iUserId.ToString(CultureInfo.InvariantCulture) + " left the room; no hero for him");
+                continue;
+            }
+            var other = new Coop.Bry_NetWarrior(this, data);
+            other.CreateModel(start);
+            other.m_FireManager.Initialize();
+            m_OtherPlayer.Add(other);
+        }
+        Coop.Bry_NetGlobeFunc.Instance.Initialize(m_GameLevelScript);
     }
 
     public void GameGo()

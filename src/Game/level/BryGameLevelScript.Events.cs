@@ -45,11 +45,13 @@ public sealed partial class BryGameLevelScript
                 if (hero == null) break;
                 if (eventType == 1) { hero.SetLeftMove(true); hero.SetRightMove(false); }
                 else if (eventType == 2) hero.SetLeftMove(false);
+                ReportMove();
                 break;
             case "RightBtn":
                 if (hero == null) break;
                 if (eventType == 1) { hero.SetRightMove(true); hero.SetLeftMove(false); }
                 else if (eventType == 2) hero.SetRightMove(false);
+                ReportMove();
                 break;
             case "PauseBtn":
                 if (eventType != 3) break;
@@ -141,19 +143,47 @@ public sealed partial class BryGameLevelScript
         }
     }
 
+    /// <summary>In cooperative play every walk-button event tells the room where the hero goes.</summary>
+    private void ReportMove()
+    {
+        if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer) Coop.Bry_PacketCS.Instance.CS_MoveState();
+    }
+
     /// <summary>
-    /// The new-hand table: the hero's own controls and the pause panel; every other control is ignored and no
-    /// move state is sent.
+    /// The new-hand table: the hero's own controls and the pause panel, each use ending its tutorial prompt; every
+    /// other control is ignored and no move state is sent. While a cut-scene is about to start or plays, only a
+    /// released jump button counts.
     /// </summary>
     public void HelpHandleEvent(KUIControl control, int eventType, float wparam, float lparam, object? data)
     {
-        switch (control.Owner.Name)
+        string name = control.Owner.Name;
+        var hero = m_GameLevel?.m_Player;
+        if (BryGlobeMovie.GetInstance().m_bIsReadyPlay)
+        {
+            if (name == "JumpBtn" && eventType == 2 && hero != null) hero.m_bJumping = false;
+            return;
+        }
+        var tips = hero != null && hero.m_Model.Exists() ? hero.m_Model.Get<BryNewPlayerTips>() : null;
+        switch (name)
         {
             case "DefenseBtn":
+                MainTable(control, eventType);
+                tips?.HideTips("defend");
+                break;
             case "JumpBtn":
+                MainTable(control, eventType);
+                tips?.HideTips("jump");
+                break;
             case "FightBtn":
+                if (eventType != 1) break;
+                MainTable(control, eventType);
+                tips?.HideTips("attack");
+                break;
             case "LeftBtn":
             case "RightBtn":
+                MainTable(control, eventType);
+                if (eventType == 1) tips?.HideTips("move");
+                break;
             case "Button-Pause-Resume":
             case "Pause-Button-MusicOff":
             case "Pause-Button-MusicOn":
@@ -164,15 +194,23 @@ public sealed partial class BryGameLevelScript
             case "SkillBtn":
             case "BuffBtn":
                 // every event releases once; a press a second time, which the pose entered by the first refuses
-                var hero = m_GameLevel?.m_Player;
                 if (hero == null) break;
                 Log.Info(hero.ReleaseSkill().ToString(System.Globalization.CultureInfo.InvariantCulture));
-                if (eventType == 1) hero.ReleaseSkill();
+                if (eventType == 1)
+                {
+                    hero.ReleaseSkill();
+                    if (name == "SkillBtn") tips?.HideTips("skill");
+                }
                 break;
             case "PauseBtn":
                 if (eventType != 3) break;
-                MainTable(control, eventType);
+                ClickSound();
+                Clock.TimeScale = 0f;
+                Show(m_PausePopPanel);
+                FillPausePanel();
+                m_Status = Status.kPause;
                 m_PausePopPanel?.FindChild("Button-Pause-Map")?.SetActiveWithDescendants(false);
+                BryGame.Screens.LumoraEasy.ShowNow();
                 break;
         }
     }

@@ -134,6 +134,7 @@ public sealed partial class BryGameLevelScript : Component, KUIHandler
 
         m_GameLevel = new BryGameLevel();
         m_GameLevel.Initialize(this);
+        BryGlobeMovie.GetInstance().m_GameLevel = m_GameLevel;
         SetUpTaskHud();
         UpdateBlood();
         UpdateMagic();
@@ -187,9 +188,25 @@ public sealed partial class BryGameLevelScript : Component, KUIHandler
             else if (m_Status == Status.kPause) Clock.TimeScale = 0f;
         }
 
+        if (level.m_Status == BryGameLevel.Status.kMovie) MovieStep(level);
+
         level.DoLogic(dt);
 
         if (m_currentSelectItem == 2 || m_bIapBuy) PollStore();
+    }
+
+    /// <summary>A cut-scene plays: the hero stands, and play resumes when the cut-scene has ended.</summary>
+    private static void MovieStep(BryGameLevel level)
+    {
+        var globe = BryGlobeMovie.GetInstance();
+        var movie = globe.m_Movie;
+        var hero = level.m_Player;
+        hero?.SetLeftMove(false);
+        hero?.SetRightMove(false);
+        movie.Update();
+        if (movie.IsPlaying()) return;
+        level.m_Status = BryGameLevel.Status.kGame;
+        globe.m_bIsReadyPlay = false;
     }
 
     private void CountDown(BryGameState gs, float dt)

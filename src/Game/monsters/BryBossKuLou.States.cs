@@ -125,6 +125,7 @@ public sealed partial class BryBossKuLou
             var b = m_Boss;
             b.ShowBroken(true);
             b.CrossAnimation("Broken01", WrapMode.ClampForever, b.m_BrokenModel, 0.1f, 0);
+            if (b.m_bControlByMe && b.IsOnline) Coop.Bry_PacketCS.Instance.CS_MonsterAni(b, "Broken01", 4, WrapMode.ClampForever, 0.1f);
             m_fTime = b.BrokenLength("Broken01");
             b.ScaleBodyHeight(0.5f);
         }

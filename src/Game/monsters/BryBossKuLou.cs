@@ -46,6 +46,7 @@ public sealed partial class BryBossKuLou : BryMonster
         m_fShadowMaxSize = 0.3f;
         base.LoadStatus();
         if (!LoadBossBody(TEMPLATE)) return;
+        ShareWithRoom();
         SetState(MOVESTATE);
     }
 
@@ -79,14 +80,22 @@ public sealed partial class BryBossKuLou : BryMonster
     /// </summary>
     public void TakeHit()
     {
-        var boss = m_BossProperty;
-        if (boss == null) return;
-        if (m_iAddHurtValue >= ParseFloat(boss.strDamageCondition) * boss.iHealthValue)
+        if (m_BossProperty == null) return;
+        TestBreak();
+        if (IsInState(BROKENIDLESTATE))
         {
-            m_iAddHurtValue = 0;
-            EnterBrokenState();
+            CrossAnimation("Damage01", WrapMode.Once, m_BrokenModel, 0.1f, 0);
+            if (IsOnline) Coop.Bry_PacketCS.Instance.CS_MonsterAni(this, "Damage01", 4, WrapMode.Once, 0.1f);
         }
-        if (IsInState(BROKENIDLESTATE)) CrossAnimation("Damage01", WrapMode.Once, m_BrokenModel, 0.1f, 0);
+    }
+
+    /// <summary>Enough damage since the last break (a share of its health) breaks it and starts the count again.</summary>
+    public void TestBreak()
+    {
+        var boss = m_BossProperty;
+        if (boss == null || m_iAddHurtValue < ParseFloat(boss.strDamageCondition) * boss.iHealthValue) return;
+        m_iAddHurtValue = 0;
+        EnterBrokenState();
     }
 
     /// <summary>The boss's own cross-fade on one of its two models (the main one when none is given), from the clip's start.</summary>

@@ -40,6 +40,8 @@ public sealed partial class BryKuLou : BryMonster
         m_fShadowMaxSize = 0.2f;
         base.LoadStatus();
         if (!LoadBody(TEMPLATES)) return;
+        // a skeleton another screen drives starts no state here; it shows that screen's clips and moves
+        if (ShareWithRoom() && !m_bControlByMe) return;
         SetState(MOVESTATE);
     }
 

@@ -27,22 +27,51 @@ public partial class BryMonster
         }
     }
 
-    /// <summary>The clip from time 0, alone on its layer.</summary>
+    /// <summary>Cooperative play: a monster this screen drives tells the others which clips it plays.</summary>
+    public bool IsOnline => m_GameLevel.m_GameState.m_GameMode == Core.BryGameState.GameMode.kMultiplayer;
+
+    private void ReportClip(string name, int type, WrapMode mode, float fadeTime)
+    {
+        if (m_bControlByMe && IsOnline) Coop.Bry_PacketCS.Instance.CS_MonsterAni(this, name, type, mode, fadeTime);
+    }
+
+    /// <summary>The clip from time 0, alone on its layer (reported to the other screens).</summary>
     public void PlayAnimation(string name, WrapMode mode, int layer)
+    {
+        PlayClip(name, mode, layer);
+        ReportClip(name, 1, mode, 0f);
+    }
+
+    /// <summary>The clip from time 0, cross-faded in over the fade time (reported).</summary>
+    public void CrossAnimation(string name, WrapMode mode, float fadeTime, int layer)
+    {
+        CrossClip(name, mode, fadeTime, layer);
+        ReportClip(name, 2, mode, fadeTime);
+    }
+
+    /// <summary>The clip from a random time, cross-faded in (reported).</summary>
+    public void RandomCrossAnimation(string name, WrapMode mode, float fadeTime, int layer)
+    {
+        RandomCrossClip(name, mode, fadeTime, layer);
+        ReportClip(name, 3, mode, fadeTime);
+    }
+
+    /// <summary>The clip from time 0, alone on its layer; not reported.</summary>
+    public void PlayClip(string name, WrapMode mode, int layer)
     {
         if (m_bUseMeshModel) Baked?.Play(name, mode, 1f, false);
         else if (Rewind(name, mode, layer, 0f)) Anim!.Play(name);
     }
 
-    /// <summary>The clip from time 0, cross-faded in over the fade time.</summary>
-    public void CrossAnimation(string name, WrapMode mode, float fadeTime, int layer)
+    /// <summary>The clip from time 0, cross-faded in over the fade time; not reported.</summary>
+    public void CrossClip(string name, WrapMode mode, float fadeTime, int layer)
     {
         if (m_bUseMeshModel) Baked?.Play(name, mode, 1f, false);
         else if (Rewind(name, mode, layer, 0f)) Anim!.CrossFade(name, fadeTime);
     }
 
-    /// <summary>The clip from a random time, cross-faded in, so monsters of one row do not move in step.</summary>
-    public void RandomCrossAnimation(string name, WrapMode mode, float fadeTime, int layer)
+    /// <summary>The clip from a random time, cross-faded in, so monsters of one row do not move in step; not reported.</summary>
+    public void RandomCrossClip(string name, WrapMode mode, float fadeTime, int layer)
     {
         if (m_bUseMeshModel) Baked?.Play(name, mode, 1f, true);
         else

@@ -18,6 +18,7 @@ public partial class BryMonster
     public BryMonsterModelScript? m_ModelScript;
     public int m_MonsterID;
     public bool m_bControlByMe = true;
+    public Coop.Bry_NetMonsterMove? m_NetMove;
     public SceneObject? m_MonsterObj;
     public SceneObject? m_Model;
     public SceneObject? m_xLeftObj;
@@ -79,6 +80,7 @@ public partial class BryMonster
         m_bIsBossSkillCD = false;
         m_fBossTimed = 0f;
         m_bControlByMe = true;
+        m_NetMove = null;
         m_Property = null;
         m_BossProperty = null;
     }
@@ -110,8 +112,24 @@ public partial class BryMonster
 
     public virtual bool IsDead() => IsInState(CLEARSTATE) || IsInState(DESTROYSTATE);
 
-    /// <summary>Nothing in single play (the base would tell cooperative peers); kinds with a damage state enter it.</summary>
-    public virtual void EnterDamageState(float fFadeInTime, float fFadeOutTime, string strAnimName) { }
+    /// <summary>The base only tells the other screens of the blow's clip; kinds with a damage state enter it.</summary>
+    public virtual void EnterDamageState(float fFadeInTime, float fFadeOutTime, string strAnimName)
+    {
+        if (IsOnline) Coop.Bry_PacketCS.Instance.CS_MonsterAni(this, strAnimName, 2, WrapMode.ClampForever, fFadeInTime);
+    }
+
+    /// <summary>
+    /// Cooperative play: a shared kind gets a position mover on its body and is driven by the room master's screen
+    /// only. False in single play.
+    /// </summary>
+    protected bool ShareWithRoom()
+    {
+        if (!IsOnline || !m_MonsterObj.Exists()) return false;
+        m_NetMove = m_MonsterObj.GetOrAdd<Coop.Bry_NetMonsterMove>();
+        m_NetMove.Link(this);
+        m_bControlByMe = Coop.Bry_NetWork.Instance.m_KNetInstance?.CurRoom?.RoomMaster?.IsItMe == true;
+        return true;
+    }
 
     public virtual void EnterDeathState() { }
 

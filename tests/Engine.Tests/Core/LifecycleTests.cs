@@ -142,6 +142,26 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Every_scene_load_is_logged_by_name()
+    {
+        Scenes.Register("first", () => new SceneObject("a"));
+        Scenes.Register("second", () => new SceneObject("b"));
+        var lines = new List<string>();
+        void Listen(LogLevel _, string m) => lines.Add(m);
+        Log.Written += Listen;
+        try
+        {
+            World.Current.LoadSceneNow("first");
+            Scenes.Load("second");
+            World.Current.Tick();
+            Scenes.Load("first");
+            World.Current.Tick();
+        }
+        finally { Log.Written -= Listen; }
+        Assert.Equal(["Scene loaded: first", "Scene loaded: second", "Scene loaded: first"], lines.FindAll(l => l.StartsWith("Scene loaded", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Missing_scene_is_logged_and_the_world_stays()
     {
         Scenes.Register("here", () => new SceneObject("stay"));

@@ -82,6 +82,7 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void The_boot_waits_a_second_then_leads_to_the_title()
     {
+        BryGameApp.GetInstance().m_GameState.m_bWarriorGuide = true;
         Boot(30);
         Assert.Null(Requested());
         Assert.NotNull(BryGameApp.GetInstance().m_GameState.m_CareerData);
@@ -91,13 +92,14 @@ public sealed class BootTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "start")]
-    [InlineData(false, "story_xxx")]
-    public void New_hand_mode_leads_to_the_story_unless_the_guide_is_done(bool guideDone, string next)
+    [InlineData(true, true, "start")]
+    [InlineData(false, true, "story_xxx")]
+    [InlineData(false, false, "story_xxx")] // a first game: no guide done switches new-hand mode on
+    public void New_hand_mode_leads_to_the_story_unless_the_guide_is_done(bool guideDone, bool newHand, string next)
     {
         var state = BryGameApp.GetInstance().m_GameState;
         state.m_bWarriorGuide = guideDone;
-        state.m_bNewHandMode = true;
+        state.m_bNewHandMode = newHand;
         Boot(90);
         Assert.Equal(next, Requested());
         Assert.Equal(!guideDone, state.m_bNewHandMode);

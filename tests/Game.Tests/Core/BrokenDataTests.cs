@@ -83,4 +83,49 @@ public sealed class BrokenDataTests : IDisposable
         Assert.Equal(0, s.m_iPlayerGoldNum);
         Assert.Equal(original, File.ReadAllText(Assert.Single(Directory.GetFiles(_env.SaveDir, "game.xml.corrupt-*"))));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Without_the_save_key_no_save_is_set_aside_or_overwritten(string? key)
+    {
+        new BryGameState { m_iPlayerGoldNum = 900 }.Save();
+        BryGameApp.GetInstance().m_GameState.m_CareerData.Save();
+        string game = File.ReadAllText(_env.SavePath("game.xml"));
+        string warrior = File.ReadAllText(_env.SavePath("warrior.xml"));
+        Engine.Settings.Clear();
+        if (key != null) Engine.Settings.Set(BryGameApp.SaveKeySetting, key);
+        BryGameApp.ResetForTests();
+        var s = BryGameApp.GetInstance().m_GameState;
+        s.Save();
+        s.m_CareerData.Save();
+        Assert.Equal(game, File.ReadAllText(_env.SavePath("game.xml")));
+        Assert.Equal(warrior, File.ReadAllText(_env.SavePath("warrior.xml")));
+        Assert.Empty(Directory.GetFiles(_env.SaveDir, "*.corrupt-*"));
+        Assert.True(_env.Logged("\"save-key\" is missing"));
+    }
+
+    [Fact]
+    public void An_empty_save_file_is_logged()
+    {
+        Directory.CreateDirectory(_env.SaveDir);
+        File.WriteAllText(_env.SavePath("game.xml"), "");
+        Assert.Equal(0, BryGameApp.GetInstance().m_GameState.m_iPlayerGoldNum);
+        Assert.True(_env.Logged("Save file game.xml is empty"));
+    }
+
+    [Theory]
+    [InlineData("\u0001\u00ff\u0017garbage\u0000 (( ]] ##", "is neither a section, a key nor a row")]
+    [InlineData("main001 = (\n(sub0101 1)\n)\n", "comes before any section")]
+    [InlineData("[sequence]\nmain001 = (\n(sub0101 1)\n", "never closed")]
+    [InlineData("[sequence]\nmain001 = x\nmain001 = y\n", "main001 is repeated")]
+    [InlineData("# only a comment\n", "holds no section")]
+    public void A_garbage_relation_table_says_what_it_could_not_read(string text, string logged)
+    {
+        string content = _env.CopyContent();
+        File.WriteAllText(Path.Combine(content, "Config/tasks_relation.txt"), text);
+        CoreEnv.Boot();
+        Assert.True(_env.Lines.Exists(l => l.StartsWith("Table Config/tasks_relation", StringComparison.Ordinal) && l.Contains(logged, StringComparison.Ordinal)),
+            string.Join("\n", _env.Lines));
+    }
 }

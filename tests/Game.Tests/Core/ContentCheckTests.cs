@@ -20,6 +20,7 @@ public sealed class ContentCheckTests : IDisposable
         string? text = Assets.LoadText(path);
         Assert.True(text != null, path + " is missing");
         Assert.True(t.Load(text!), path + ": " + t.LoadError);
+        Assert.True(t.Skipped.Count == 0, path + ": " + string.Join("; ", t.Skipped));
         return t;
     }
 

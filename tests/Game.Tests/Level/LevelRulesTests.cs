@@ -265,6 +265,7 @@ public sealed class LevelRulesTests : IDisposable
     {
         Settle();
         var hero = _rig.Hero;
+        BryGlobeMovie.GetInstance().InitializeMovieTest(); // a cut-scene of 1.8 s
         _rig.Level.m_Status = BryGameLevel.Status.kMovie;
         hero.SetState(hero.WAITREBIRTHSTATE);
         _rig.Tick(90);

@@ -20,6 +20,8 @@ public sealed class ScreenFlowTests : IDisposable
     public void From_launch_a_won_first_task_leads_through_the_chest_back_to_the_map_with_the_next_task_and_the_gold_saved()
     {
         var s = _screens = new ScreenRig("boot");
+        // a player who has been through the tutorial: the boot leads to the title
+        BryGame.Core.BryGameApp.GetInstance().m_GameState.m_bWarriorGuide = true;
         s.TickUntilScene("start", 120);
         var title = s.Find<StartUI>();
         s.Tick();

@@ -150,12 +150,14 @@ public class ConnectionTests : IDisposable
         Assert.True(_log.Has("!!!!!!!!!!!!!!!!!!!!!!!!!!!!packet error!!!!!!!!!!!!!!!"));
     }
 
-    [Fact]
-    public void Body_that_does_not_inflate_closes_the_connection()
+    [Theory]
+    [InlineData("01 02 03 04 05")]
+    [InlineData("78 BB 00 00 00 01 03 00")]   // asks for a preset dictionary
+    public void Body_that_does_not_inflate_closes_the_connection(string hex)
     {
         using var peer = new RawPeer();
         var (client, events) = ConnectedTo(peer.Port);
-        peer.Send(ServerPackets.Raw(PROTOCOLS.room, 25, 1, [1, 2, 3, 4, 5]));
+        peer.Send(ServerPackets.Raw(PROTOCOLS.room, 25, 1, Hex.Bytes(hex)));
         Pump.Until(() => events.Count(KNetEventSystem.CONNECTION_KILLED) == 1, client);
         Assert.True(_log.Has("malformed"));
     }

@@ -29,6 +29,8 @@ public class DumpTests
         var obj = new KDataObject();
         obj.PutKDataArray("list", inner);
         obj.PutUtfString("s", "}}");
+        obj.PutInt("{key", 1);
+        obj.PutKDataObject("};{", new KDataObject());
         string dump = obj.GetDump();
         Assert.Contains("list", dump);
         Assert.Contains("(utf_string) s:", obj.GetDump(false));

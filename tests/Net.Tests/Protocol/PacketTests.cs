@@ -98,6 +98,8 @@ public class PacketTests
     [Theory]
     [InlineData("00 01 02 03 04 05")]   // not zlib at all
     [InlineData("78 9C 07 00")]         // a deflate block of the reserved type
+    [InlineData("78 BB 00 00 00 01 03 00")]   // a zlib header that asks for a preset dictionary
+    [InlineData("78 9C 4B 04 00 00 00 00 00")]   // a wrong check sum
     public void Body_that_does_not_inflate_is_a_format_error(string hex)
     {
         var reader = new UnPacker();

@@ -38,7 +38,7 @@ internal static class KDataDump
 
     private static void AppendEntry(StringBuilder text, string key, KDataWrapper value, int depth)
     {
-        text.Append('(').Append(KDataTypeNames.Of(value.Type).ToLowerInvariant()).Append(") ").Append(key).Append(": ");
+        text.Append('(').Append(KDataTypeNames.Of(value.Type).ToLowerInvariant()).Append(") ").Append(Tokenless(key)).Append(": ");
         if (depth >= DefaultKDataSerializer.MaxDepth)
             text.Append("...");
         else if (value.Data is KDataObject nestedObject)
@@ -68,6 +68,6 @@ internal static class KDataDump
 
     private static string Invariant(object item) => Tokenless(Convert.ToString(item, CultureInfo.InvariantCulture) ?? "");
 
-    // a value's own braces or semicolons would unbalance the pretty printer
+    // a key's or value's own braces or semicolons would unbalance the pretty printer
     private static string Tokenless(string s) => s.Replace('{', '(').Replace('}', ')').Replace(';', ',');
 }

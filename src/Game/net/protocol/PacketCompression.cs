@@ -34,7 +34,9 @@ public static class PacketCompression
             }
             return output.ToArray();
         }
-        catch (InvalidDataException e)
+        // the inflater fails in several types (bad data, a preset dictionary it has not got, a bad check sum);
+        // for a received body every one of them means the same thing
+        catch (Exception e) when (e is not PacketFormatException and not OutOfMemoryException)
         {
             throw new PacketFormatException("compressed body does not inflate: " + e.Message, e);
         }

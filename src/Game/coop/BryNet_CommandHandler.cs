@@ -1,0 +1,153 @@
+using BryGame.Net;
+using BryGame.Net.Data;
+using BryGame.Net.Requests;
+using Engine;
+
+namespace BryGame.Coop;
+
+/// <summary>
+/// Binds the game commands to the network client: packs and broadcasts commands to the room, and turns every room
+/// message of another user into a record that applies itself. It follows the current client: when the client was
+/// replaced (a new login) it binds to the new one, so the own id and the echo test never use a stale user.
+/// </summary>
+public sealed class BryNet_CommandHandler
+{
+    public delegate bool HandlerFunc(BryNet_CommandDatas datas);
+
+    private static BryNet_CommandHandler? m_instance;
+
+    private KNetObject? m_kNetObject;
+    private Dictionary<int, List<HandlerFunc>>? m_dicCommandHandlerFuncs;
+    private List<BryNet_CommandDatas>? m_ltUnhandledCommandDatas;
+    private readonly EventListenerDelegate _receive;
+
+    private BryNet_CommandHandler() => _receive = Receive;
+
+    public static BryNet_CommandHandler Instance
+    {
+        get
+        {
+            m_instance ??= new BryNet_CommandHandler();
+            var client = Bry_NetWork.Instance.m_KNetInstance;
+            if (!ReferenceEquals(m_instance.m_kNetObject, client))
+            {
+                m_instance.Unbind();
+                m_instance.Initialize(client);
+            }
+            return m_instance;
+        }
+    }
+
+    /// <summary>The client it is bound to; null while unbound.</summary>
+    public KNetObject? Client => m_kNetObject;
+
+    public bool Initialize(KNetObject? client)
+    {
+        if (client == null) return false;
+        m_kNetObject = client;
+        m_dicCommandHandlerFuncs = new Dictionary<int, List<HandlerFunc>>();
+        m_ltUnhandledCommandDatas = new List<BryNet_CommandDatas>();
+        client.AddEventListener(KNetEventRoom.OBJECT_MESSAGE, _receive);
+        return true;
+    }
+
+    public void Destroy()
+    {
+        Unbind();
+        if (ReferenceEquals(m_instance, this)) m_instance = null;
+    }
+
+    private void Unbind()
+    {
+        m_kNetObject?.RemoveEventListener(KNetEventRoom.OBJECT_MESSAGE, _receive);
+        m_kNetObject = null;
+    }
+
+    /// <summary>Packs the command and broadcasts it to the room (the sender receives it too). False when nothing went out.</summary>
+    public bool Send(BryNet_Command command, object?[]? datas, bool bImmediately, string? roomName)
+    {
+        var obj = Pack(command, datas);
+        return obj != null && m_kNetObject!.Send(new BroadcastMessageRequest(obj));
+    }
+
+    /// <summary>The same to one user of the room; offered, the game sends only broadcasts.</summary>
+    public bool Send(BryNet_Command command, int userID, object?[]? datas, bool bImmediately)
+    {
+        var obj = Pack(command, datas);
+        return obj != null && m_kNetObject!.Send(new ObjectMessageRequest(userID, obj));
+    }
+
+    private KDataObject? Pack(BryNet_Command command, object?[]? datas)
+    {
+        if (m_kNetObject == null) return null;
+        var record = BryNet_CommandDatasFactory.CreateCommandDatas(command);
+        if (record == null) return null;
+        var obj = new KDataObject();
+        record.Package(obj, datas);
+        return obj;
+    }
+
+    /// <summary>
+    /// A room message: the own echo is dropped, a message without a SHORT "c" is not a game command (the ready
+    /// message is one of those), a message that does not read is logged and dropped.
+    /// </summary>
+    public void Receive(KNetEventData evt)
+    {
+        var sender = evt.Get<KNetUser>("user");
+        int senderId = sender?.Id ?? evt.GetInt("userId", -1);
+        var me = m_kNetObject?.Myself;
+        if (me != null && senderId == me.Id) return;
+        if (evt.Get<KDataObject>("message") is not { } message) return;
+        var c = message.GetData("c");
+        if (c == null || c.Type != (int)KDataType.SHORT) return;
+        var record = BryNet_CommandDatasFactory.CreateCommandDatas((BryNet_Command)message.GetShort("c"));
+        if (record == null)
+        {
+            Log.Warning("Room message with an unknown command " + message.GetShort("c"));
+            return;
+        }
+        record.m_sender = sender;
+        try
+        {
+            record.Unpackage(message);
+        }
+        catch (KDataException e)
+        {
+            Log.Warning("Command " + record.Command + " from user " + senderId + " does not read (" + e.Message + "); dropped");
+        }
+    }
+
+    public bool AddHandlerFunc(BryNet_Command command, HandlerFunc? func)
+    {
+        if (func == null || m_dicCommandHandlerFuncs == null) return false;
+        if (!m_dicCommandHandlerFuncs.TryGetValue((int)command, out var list))
+            m_dicCommandHandlerFuncs[(int)command] = list = new List<HandlerFunc>();
+        if (list.Contains(func)) return false;
+        list.Add(func);
+        return true;
+    }
+
+    public List<HandlerFunc>? GetHandlerFuncs(BryNet_Command command) =>
+        m_dicCommandHandlerFuncs != null && m_dicCommandHandlerFuncs.TryGetValue((int)command, out var list) ? list : null;
+
+    public bool RemoveHandlerFunc(HandlerFunc func)
+    {
+        if (m_dicCommandHandlerFuncs == null) return false;
+        foreach (var list in m_dicCommandHandlerFuncs.Values) list.Remove(func);
+        return true;
+    }
+
+    public bool CallHandlerFunc(BryNet_CommandDatas datas)
+    {
+        var list = GetHandlerFuncs(datas.Command);
+        if (list == null || list.Count == 0) return false;
+        for (int i = 0; i < list.Count;)
+        {
+            if (list[i](datas)) list.RemoveAt(i);
+            else i++;
+        }
+        return true;
+    }
+
+    public int DealUnhandledCommandDatas() => m_ltUnhandledCommandDatas?.Count ?? 0;
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using BryGame.Net.Data;
+
+namespace BryGame.Coop;
+
+/// <summary>ENEMY_TRANSFORM: "datas" [x, y, z, monster id, facing code]; applied as a monster move.</summary>
+public sealed class BryNet_EnemyTransformDatas : BryNet_CommandDatas
+{
+    public int m_enemyID;
+    public double m_averagePing;
+    public Vector3 m_position;
+    public Quaternion m_rotation = Quaternion.Identity;
+
+    public override void Package(KDataObject? obj, object?[]? datas)
+    {
+        if (obj == null) return;
+        base.Package(obj, datas);
+        var move = First<NetMonsterMove>(datas);
+        if (move == null) return;
+        var a = new KDataArray();
+        a.AddFloat(move.pos.X);
+        a.AddFloat(move.pos.Y);
+        a.AddFloat(move.pos.Z);
+        a.AddInt(move.iID);
+        a.AddInt(move.iMove);
+        obj.PutKDataArray("datas", a);
+    }
+
+    public override void Unpackage(KDataObject? obj)
+    {
+        if (obj == null) return;
+        base.Unpackage(obj);
+        if (obj.GetKDataArray("datas") is not KDataArray a || a.Size() < 5)
+        {
+            Engine.Log.Warning("Monster move without its values; dropped");
+            return;
+        }
+        var pos = new Vector3(a.GetFloat(0), a.GetFloat(1), a.GetFloat(2));
+        if (!CommandKeys.IsFinite(pos)) return;
+        Bry_PacketSC.Instance.SC_MonsterMove(new NetMonsterMove { dTime = m_sendTimestamp, pos = pos, iID = a.GetInt(3), iMove = a.GetInt(4) });
+    }
+}

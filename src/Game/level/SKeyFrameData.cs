@@ -1,0 +1,6 @@
+namespace BryGame.Level;
+
+/// <summary>Marks the data record of a key frame.</summary>
+public interface SKeyFrameData
+{
+}
