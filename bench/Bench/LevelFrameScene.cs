@@ -14,6 +14,8 @@ public static class LevelFrameScene
 
     private static readonly ScriptedInput Device = new();
 
+    public static ScriptedInput Input => Device;
+
     public static void Build()
     {
         World.Reset();
@@ -23,7 +25,7 @@ public static class LevelFrameScene
         Settings.Set(BryGameApp.SaveKeySetting, "BenchKey0123456789");
         Log.ToConsole = false;
         ContentPack.RegisterAll();
-        Input.Device = Device;
+        Engine.Input.Device = Device;
         World.Current.LoadSceneNow("scene01_01_01");
     }
 

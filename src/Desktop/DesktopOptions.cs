@@ -6,11 +6,15 @@ namespace BryGame.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: BryGame [--headless] [--frames N] [--scene NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]\n" +
-        "               [--seed N] [--dev] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...\n" +
+        "Usage: BryGame [--headless] [--realtime] [--frames N] [--scene NAME] [--task NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]
+" +
+        "               [--seed N] [--dev] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...
+" +
         "  --headless         no window, no graphics, no sound: only tick the world\n" +
+        "  --realtime         headless: 60 frames a second of the wall clock, not as fast as possible\n" +
         "  --frames N         stop after N frames (default: run until the window closes)\n" +
         "  --scene NAME       the first scene (default \"boot\" when there is one, else \"demo\")\n" +
+        "  --task NAME        load the task table NAME (\"main007\") and start in its first scene unless --scene is given\n" +
         "  --screenshot FILE  save the virtual screen as PNG at the last frame (windowed runs)\n" +
         "  --data-dir DIR     the folder for saves, preferences and the log\n" +
         "  --settings FILE    the settings file (default: settings.json beside the program)\n" +
@@ -20,9 +24,13 @@ public sealed class DesktopOptions
         "  --key F:KEY[:N]    hold KEY (a key name such as Space, A, Left) from frame F for N frames (1)";
 
     public bool Headless { get; private set; }
+    /// <summary>A headless run paced to 60 frames a wall-clock second (it talks to a server that keeps real time).</summary>
+    public bool RealTime { get; private set; }
     /// <summary>0 runs until the window closes (or forever, headless).</summary>
     public int Frames { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>A task table to load before the first scene.</summary>
+    public string? Task { get; private set; }
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
     public string? SettingsFile { get; private set; }
@@ -49,6 +57,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
+                case "--realtime": o.RealTime = true; break;
                 case "--dev": o.Developer = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
@@ -61,6 +70,7 @@ public sealed class DesktopOptions
                     o.Frames = frames;
                     break;
                 case "--scene": if ((o.Scene = Next()) == null) { error = "--scene needs a name"; return null; } break;
+                case "--task": if ((o.Task = Next()) == null) { error = "--task needs a task name"; return null; } break;
                 case "--screenshot": if ((o.Screenshot = Next()) == null) { error = "--screenshot needs a file"; return null; } break;
                 case "--data-dir": if ((o.DataDir = Next()) == null) { error = "--data-dir needs a folder"; return null; } break;
                 case "--settings": if ((o.SettingsFile = Next()) == null) { error = "--settings needs a file"; return null; } break;

@@ -72,13 +72,28 @@ public static class GameHost
     private static string? StartScene(DesktopOptions options)
     {
         ContentPack.RegisterAll();
-        string scene = options.Scene ?? (Scenes.Exists("boot") ? "boot" : "demo");
+        string? taskScene = options.Task != null ? LoadTask(options.Task) : null;
+        if (options.Task != null && taskScene == null) return null;
+        string scene = options.Scene ?? taskScene ?? (Scenes.Exists("boot") ? "boot" : "demo");
         if (!Scenes.Exists(scene))
         {
             Log.Error("Unknown scene \"" + scene + "\"");
             return null;
         }
         return scene;
+    }
+
+    /// <summary>Loads a task table as the map's task panel does; its first scene, or null when the table is missing.</summary>
+    private static string? LoadTask(string task)
+    {
+        if (Assets.Resolve("Config/" + task, new[] { ".txt" }) == null)
+        {
+            Log.Error("Unknown task \"" + task + "\"");
+            return null;
+        }
+        var state = BryGame.Core.BryGameApp.GetInstance().m_GameState;
+        state.LoadTaskCfg(task);
+        return state.m_strStartScene;
     }
 
     private static int RunHeadless(DesktopOptions options)
@@ -132,7 +147,7 @@ public static class GameHost
         // behind; headless and scripted runs tick once a frame so that frame numbers mean ticks
         bool realTime = window != null && options.Script.IsEmpty;
         var ticks = new TickAccumulator();
-        var pacer = window != null ? new FramePacer() : null;
+        var pacer = window != null || options.RealTime ? new FramePacer() : null;
         var clock = Stopwatch.StartNew();
         float gameStart = Clock.RealTime;
         int tickStart = Clock.FrameCount;

@@ -76,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
             if (mesh != null && mesh.VertexCount > 0)
             {
                 if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-                _items[_itemCount] = new DrawItem { Mesh = mesh, Material = material, World = obj.Transform.LocalToWorld, Layer = obj.Layer, Order = _itemCount };
+                _items[_itemCount] = new DrawItem { Mesh = mesh, Material = material, World = renderer.DrawTransform.LocalToWorld, Layer = obj.Layer, Order = _itemCount };
                 _itemCount++;
             }
         }

@@ -19,6 +19,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(0, DesktopOptions.Parse([], out _)!.Frames);
         Assert.Equal(-12, DesktopOptions.Parse(["--seed", "-12"], out _)!.Seed);
         Assert.Null(DesktopOptions.Parse([], out _)!.Seed);
+        Assert.Equal("main007", DesktopOptions.Parse(["--task", "main007"], out _)!.Task);
     }
 
     [Theory]
@@ -26,6 +27,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "1.5")]
     [InlineData("--data-dir")]
     [InlineData("--seed")]
+    [InlineData("--task")]
     [InlineData("--seed", "x7")]
     [InlineData("--seed", "99999999999")]
     [InlineData("--click", "0:1,1")]

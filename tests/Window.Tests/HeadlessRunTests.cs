@@ -85,6 +85,7 @@ public sealed class HeadlessRunTests(ITestOutputHelper output)
     [InlineData("--key", "5:NoSuchKey")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--scene", "no-such-scene", "--frames", "3")]
+    [InlineData("--task", "no-such-task", "--frames", "3")]
     public void A_bad_command_line_exits_64(params string[] args)
     {
         var run = DesktopProcess.Run(false, args);

@@ -88,6 +88,49 @@ public static class Dsp
         }
     }
 
+    /// <summary>
+    /// Noise through a two-pole low-pass whose cutoff follows <paramref name="cutoff"/> (of the time 0..1 through the
+    /// sound) and a one-pole high-pass: the body of whooshes and scuffs. The envelope rises for
+    /// <paramref name="rise"/> of the length and falls for the rest.
+    /// </summary>
+    public static void Sweep(float[] buffer, Random rng, float start, float length, float gain, Func<float, float> cutoff,
+        float highpassHz, float rise, bool wrap = false)
+    {
+        int first = Samples(start), count = Samples(length);
+        float a = 0f, b = 0f, hp = 0f;
+        float hpAlpha = highpassHz > 0f ? 1f - MathF.Exp(-2f * MathF.PI * highpassHz / Rate) : 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float k = i / (float)count;
+            float alpha = 1f - MathF.Exp(-2f * MathF.PI * cutoff(k) / Rate);
+            float white = (float)(rng.NextDouble() * 2.0 - 1.0);
+            a += alpha * (white - a);
+            b += alpha * (a - b);
+            float v = b;
+            if (hpAlpha > 0f)
+            {
+                hp += hpAlpha * (v - hp);
+                v -= hp;
+            }
+            float env = k < rise ? MathF.Sin(k / rise * MathF.PI / 2f) : MathF.Pow(MathF.Cos((k - rise) / (1f - rise) * MathF.PI / 2f), 2f);
+            Add(buffer, first + i, v * env * gain, wrap);
+        }
+    }
+
+    /// <summary>Short bright ticks of a few inharmonic partials at random moments: metal, mail or bones.</summary>
+    public static void Ticks(float[] buffer, Random rng, float start, float length, int count, float gain, float baseHz, float spread, float decay)
+    {
+        float[] ratios = { 1f, 1.59f, 2.14f, 2.83f };
+        for (int n = 0; n < count; n++)
+        {
+            float at = start + (float)rng.NextDouble() * length;
+            float hz = baseHz * (1f + spread * (float)(rng.NextDouble() * 2.0 - 1.0));
+            float g = gain * (0.5f + 0.5f * (float)rng.NextDouble());
+            for (int r = 0; r < ratios.Length; r++)
+                Tone(buffer, at, decay * 6f, hz * ratios[r], hz * ratios[r], Shape.Sine, g / (1 + r), 0.0005f, decay / (1 + r * 0.3f));
+        }
+    }
+
     private static void Add(float[] buffer, int index, float value, bool wrap)
     {
         if (wrap) buffer[((index % buffer.Length) + buffer.Length) % buffer.Length] += value;

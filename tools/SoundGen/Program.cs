@@ -1,7 +1,11 @@
+using System.Globalization;
 using SoundGen;
 
-// Writes the game's sounds and music as mono 16-bit WAV files into content/Sounds (or the folder given).
-string output = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "content", "Sounds");
+// Writes the game's sounds (mono 16-bit WAV) and music (mono QOA, mastered to one loudness) into content/Sounds
+// (or the folder given); "--measure [folder]" prints the loudness of what is there and how alike the effects are.
+if (args.Length > 0 && args[0] == "--measure") return Measure.Run(args.Length > 1 ? args[1] : DefaultFolder());
+
+string output = args.Length > 0 ? args[0] : DefaultFolder();
 Directory.CreateDirectory(output);
 long total = 0;
 
@@ -11,32 +15,35 @@ foreach (var (name, peak, make) in Sfx.All())
     Dsp.RemoveDc(samples);
     Dsp.EdgeFade(samples);
     Wave.Normalize(samples, peak);
-    total += WriteOne(name, samples);
+    string path = Path.Combine(output, name + ".wav");
+    Wave.Write(path, samples);
+    total += Report(name, samples, path);
 }
 
 foreach (var song in Songs.All())
 {
     var samples = song.Render();
     if (!song.Loop) Dsp.EdgeFade(samples, 0.3f);
-    Wave.Normalize(samples, 0.6f);
-    total += WriteOne(song.Name, samples);
+    Mastering.Master(samples);
+    string path = Path.Combine(output, song.Name + ".qoa");
+    File.WriteAllBytes(path, Qoa.Encode(Wave.ToPcm(samples), Dsp.Rate));
+    File.Delete(Path.Combine(output, song.Name + ".wav")); // an older WAV of the piece would be found first
+    total += Report(song.Name, samples, path);
 }
 
 Console.WriteLine("total " + (total / 1024) + " KiB in " + output);
 return 0;
 
-long WriteOne(string name, float[] samples)
+static long Report(string name, float[] samples, string path)
 {
-    string path = Path.Combine(output, name + ".wav");
-    Wave.Write(path, samples);
     long size = new FileInfo(path).Length;
-    Console.WriteLine(name.PadRight(28) + (samples.Length / (float)Dsp.Rate).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s  " + size / 1024 + " KiB");
+    Console.WriteLine(name.PadRight(28) + (samples.Length / (float)Dsp.Rate).ToString("0.00", CultureInfo.InvariantCulture) + " s  " + size / 1024 + " KiB");
     return size;
 }
 
-static string FindRepositoryRoot()
+static string DefaultFolder()
 {
     for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "BryGame.slnx"))) return dir.FullName;
-    return Directory.GetCurrentDirectory();
+        if (File.Exists(Path.Combine(dir.FullName, "BryGame.slnx"))) return Path.Combine(dir.FullName, "content", "Sounds");
+    return Path.Combine(Directory.GetCurrentDirectory(), "content", "Sounds");
 }

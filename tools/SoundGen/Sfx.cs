@@ -14,7 +14,7 @@ public static class Sfx
         yield return ("Vo_Player01_VoHurt01_a", 0.7f, () => Grunt(210f, 140f, 0.32f, 11));
         yield return ("Vo_Player01_VoHurt01_b", 0.7f, () => Grunt(235f, 150f, 0.28f, 12));
         yield return ("Fx_Magic_Disappear", 0.65f, MagicVanish);
-        yield return ("Ani_Player01_Jumpdown01", 0.7f, () => Thud(95f, 0.22f, 21, 0.6f));
+        yield return ("Ani_Player01_Jumpdown01", Peak, () => Landing(21));
         yield return ("Fx_CoinGet01", 0.6f, Coin);
         yield return ("Fx_Medicine_Bottle", 0.6f, Bottle);
         yield return ("Fx_Medicine_Bubble", 0.6f, Bubbles);
@@ -24,8 +24,8 @@ public static class Sfx
         yield return ("Vo_Orc_VoDeath01", 0.75f, () => Grunt(120f, 62f, 0.85f, 41, growl: true));
         yield return ("Fx_Explosion_Bianfu", 0.8f, Explosion);
         yield return ("Fx_DiCi01", 0.7f, Spike);
-        yield return ("Fx_HitPlayer01_a", 0.75f, () => Punch(150f, 51));
-        yield return ("Fx_HitPlayer01_b", 0.75f, () => Punch(170f, 52));
+        yield return ("Fx_HitPlayer01_a", Peak, () => ArmourHit(330f, 51));
+        yield return ("Fx_HitPlayer01_b", Peak, () => ArmourHit(370f, 52));
         yield return ("Fx_Portal_In", 0.65f, () => Whoosh(rising: true, 61));
         yield return ("Fx_Portal_Out", 0.65f, () => Whoosh(rising: false, 62));
         yield return ("Fx_Skill_Buff_XiXue01", 0.7f, DrainBuff);
@@ -33,15 +33,39 @@ public static class Sfx
         yield return ("Fx_Skill_Buff_Defense01", 0.7f, GuardBuff);
         yield return ("Fx_Skill_DaoGuang01", 0.75f, BladeWave);
         yield return ("Fx_Skill_ShengDun01", 0.7f, HolyShield);
-        yield return ("Fx_Slash01_a", 0.6f, () => Slash(81, 1f));
-        yield return ("Fx_Slash01_b", 0.6f, () => Slash(82, 1.12f));
-        yield return ("Fx_Slash01_c", 0.6f, () => Slash(83, 0.9f));
-        yield return ("Fx_HitMonster01_a", 0.75f, () => Punch(120f, 91));
-        yield return ("Fx_HitMonster01_b", 0.75f, () => Punch(135f, 92));
-        yield return ("Fx_HitMonster01_c", 0.75f, () => Punch(110f, 93));
+        yield return ("Fx_Slash01_a", Peak, () => Slash(81, 1f));
+        yield return ("Fx_Slash01_b", Peak, () => Slash(82, 1.12f));
+        yield return ("Fx_Slash01_c", Peak, () => Slash(83, 0.9f));
+        yield return ("Fx_HitMonster01_a", Peak, () => FleshHit(200f, 91));
+        yield return ("Fx_HitMonster01_b", Peak, () => FleshHit(225f, 92));
+        yield return ("Fx_HitMonster01_c", Peak, () => FleshHit(185f, 93));
         yield return ("Fx_Kill01_a", 0.8f, () => Crunch(101, 1f));
         yield return ("Fx_Kill01_b", 0.8f, () => Crunch(102, 0.88f));
+
+        // the hero's own side of a fight
+        yield return ("Fx_Swing01_a", Peak, () => Swing(111, 1f, 0.22f));
+        yield return ("Fx_Swing01_b", Peak, () => Swing(112, 1.1f, 0.2f));
+        yield return ("Fx_Swing01_c", Peak, () => Swing(113, 0.92f, 0.24f));
+        yield return ("Fx_Swing02_a", Peak, () => HeavySwing(121, 1f));
+        yield return ("Fx_Swing02_b", Peak, () => HeavySwing(122, 0.9f));
+        yield return ("Ani_Player01_Step01_a", Peak, () => Step(131, 1f));
+        yield return ("Ani_Player01_Step01_b", Peak, () => Step(132, 1.08f));
+        yield return ("Ani_Player01_Step01_c", Peak, () => Step(133, 0.94f));
+        yield return ("Ani_Player01_Step01_d", Peak, () => Step(134, 1.03f));
+        yield return ("Fx_Player01_Guard01", Peak, Guard);
+        yield return ("Vo_Player01_VoDeath01", Peak, DeathCry);
+        yield return ("Ani_Player01_BodyFall01", Peak, () => BodyFall(141, armour: true));
+
+        // the monsters' side
+        yield return ("Fx_MonsterSwing01_a", Peak, () => MonsterSwing(151, 1f));
+        yield return ("Fx_MonsterSwing01_b", Peak, () => MonsterSwing(152, 0.88f));
+        yield return ("Fx_MonsterFall01", Peak, () => BodyFall(161, armour: false));
+        yield return ("Vo_KuLou_Death01", Peak, BoneClatter);
+        yield return ("Vo_YouLing_Death01", Peak, GhostWail);
     }
+
+    /// <summary>The peak every effect is mastered to: -3 dBFS.</summary>
+    public const float Peak = 0.708f;
 
     private static float[] Buffer(float seconds) => new float[Dsp.Samples(seconds)];
 
@@ -113,13 +137,6 @@ public static class Sfx
         return b;
     }
 
-    private static float[] Thud(float hz, float length, int seed, float noise)
-    {
-        var b = Buffer(length + 0.02f);
-        Dsp.Tone(b, 0f, length, hz * 1.6f, hz * 0.6f, Shape.Sine, 1f, 0.002f, length / 3.5f);
-        Dsp.Noise(b, new Random(seed), 0f, length * 0.5f, noise, 1800f, 400f, 0.001f, length / 6f);
-        return b;
-    }
 
     private static float[] Coin()
     {
@@ -192,13 +209,6 @@ public static class Sfx
         return b;
     }
 
-    private static float[] Punch(float hz, int seed)
-    {
-        var b = Buffer(0.25f);
-        Dsp.Tone(b, 0f, 0.2f, hz * 1.5f, hz * 0.55f, Shape.Sine, 1f, 0.001f, 0.06f);
-        Dsp.Noise(b, new Random(seed), 0f, 0.12f, 0.8f, 3000f, 600f, 0.0005f, 0.03f);
-        return b;
-    }
 
     private static float[] Whoosh(bool rising, int seed)
     {
@@ -261,10 +271,14 @@ public static class Sfx
         return b;
     }
 
+    /// <summary>The blade biting: a bright scrape with the ring of the edge in it.</summary>
     private static float[] Slash(int seed, float pitch)
     {
         var b = Buffer(0.24f);
-        Dsp.Noise(b, new Random(seed), 0f, 0.2f, 1f, 2500f * pitch, 8000f * pitch, 0.02f, 0.05f, highpassHz: 1500f);
+        var rng = new Random(seed);
+        Dsp.Noise(b, rng, 0f, 0.12f, 1f, 9000f * pitch, 4000f * pitch, 0.001f, 0.03f, highpassHz: 2500f);
+        Dsp.Tone(b, 0f, 0.2f, 2900f * pitch, 2750f * pitch, Shape.Sine, 0.25f, 0.001f, 0.05f);
+        Dsp.Tone(b, 0f, 0.18f, 4350f * pitch, 4200f * pitch, Shape.Sine, 0.15f, 0.001f, 0.035f);
         return b;
     }
 
@@ -274,7 +288,154 @@ public static class Sfx
         var rng = new Random(seed);
         for (int i = 0; i < 5; i++)
             Dsp.Noise(b, rng, i * 0.03f, 0.1f, 0.6f, 2200f * pitch, 700f * pitch, 0.001f, 0.025f, highpassHz: 300f);
-        Dsp.Tone(b, 0f, 0.35f, 95f * pitch, 45f * pitch, Shape.Sine, 0.9f, 0.002f, 0.12f);
+        Dsp.Tone(b, 0f, 0.3f, 210f * pitch, 85f * pitch, Shape.SoftSaw, 0.55f, 0.002f, 0.07f, lowpassHz: 1100f);
+        return b;
+    }
+
+    /// <summary>Boots coming down: heel and toe a moment apart, with grit under them.</summary>
+    private static float[] Landing(int seed)
+    {
+        var b = Buffer(0.3f);
+        var rng = new Random(seed);
+        Dsp.Tone(b, 0f, 0.16f, 120f, 48f, Shape.Sine, 1f, 0.001f, 0.045f);
+        Dsp.Tone(b, 0.035f, 0.12f, 100f, 45f, Shape.Sine, 0.6f, 0.001f, 0.035f);
+        Dsp.Sweep(b, rng, 0f, 0.14f, 0.5f, k => 2600f - 1800f * k, 500f, 0.05f);
+        Dsp.Sweep(b, rng, 0.035f, 0.18f, 0.35f, k => 1800f - 1200f * k, 400f, 0.05f);
+        return b;
+    }
+
+    /// <summary>A blow on the hero's armour: a dull clank of plate, a thump through it and the rattle of mail.</summary>
+    private static float[] ArmourHit(float hz, int seed)
+    {
+        var b = Buffer(0.4f);
+        var rng = new Random(seed);
+        float[] ratios = { 1f, 1.37f, 1.93f, 2.61f };
+        for (int i = 0; i < ratios.Length; i++)
+            Dsp.Tone(b, 0f, 0.3f, hz * ratios[i], hz * ratios[i] * 0.99f, Shape.Sine, 0.32f / (1 + i * 0.7f), 0.0008f, 0.05f / (1 + i * 0.3f), lowpassHz: 3500f);
+        Dsp.Tone(b, 0f, 0.22f, 140f, 60f, Shape.Sine, 0.9f, 0.001f, 0.06f);
+        Dsp.Noise(b, rng, 0f, 0.05f, 0.5f, 3500f, 1500f, 0.0005f, 0.012f, highpassHz: 700f);
+        Dsp.Ticks(b, rng, 0.02f, 0.16f, 7, 0.12f, 4200f, 0.3f, 0.012f);
+        return b;
+    }
+
+    /// <summary>A cut landing in a monster: a wet, meaty smack with a crack at its front.</summary>
+    private static float[] FleshHit(float hz, int seed)
+    {
+        var b = Buffer(0.3f);
+        var rng = new Random(seed);
+        Dsp.Noise(b, rng, 0f, 0.012f, 0.9f, 8000f, 5000f, 0.0002f, 0.003f, highpassHz: 2500f);
+        Dsp.Tone(b, 0f, 0.14f, hz, hz * 0.55f, Shape.SoftSaw, 0.6f, 0.001f, 0.035f, lowpassHz: 1400f);
+        Dsp.Sweep(b, rng, 0.005f, 0.2f, 0.9f, k => 1500f * MathF.Pow(0.2f, k), 150f, 0.08f);
+        Dsp.Tone(b, 0f, 0.12f, 160f, 95f, Shape.Sine, 0.25f, 0.001f, 0.04f);
+        return b;
+    }
+
+    /// <summary>A sword cutting the air: a band of noise that rises to its peak at the middle of the stroke and falls away.</summary>
+    private static float[] Swing(int seed, float pitch, float length)
+    {
+        var b = Buffer(length + 0.03f);
+        var rng = new Random(seed);
+        Dsp.Sweep(b, rng, 0f, length, 1f, k => pitch * (700f + 3200f * MathF.Sin(MathF.PI * MathF.Min(1f, k * 1.15f))), 450f * pitch, 0.45f);
+        Dsp.Sweep(b, rng, length * 0.3f, length * 0.5f, 0.25f, k => pitch * 6000f, 3500f * pitch, 0.4f);
+        return b;
+    }
+
+    /// <summary>The big strokes (the fourth step, the jump attack): longer, lower, with weight behind them.</summary>
+    private static float[] HeavySwing(int seed, float pitch)
+    {
+        var b = Buffer(0.38f);
+        var rng = new Random(seed);
+        Dsp.Sweep(b, rng, 0f, 0.34f, 1f, k => pitch * (450f + 2100f * MathF.Sin(MathF.PI * k)), 250f * pitch, 0.5f);
+        Dsp.Tone(b, 0.08f, 0.22f, 95f * pitch, 70f * pitch, Shape.Sine, 0.35f, 0.06f, 0.08f);
+        return b;
+    }
+
+    /// <summary>A footfall on packed earth: a soft knock and a scuff.</summary>
+    private static float[] Step(int seed, float pitch)
+    {
+        var b = Buffer(0.12f);
+        var rng = new Random(seed);
+        Dsp.Tone(b, 0f, 0.08f, 80f * pitch, 50f * pitch, Shape.Sine, 0.6f, 0.004f, 0.018f);
+        Dsp.Sweep(b, rng, 0.004f, 0.09f, 0.9f, k => pitch * (2400f - 1500f * k), 600f, 0.15f);
+        return b;
+    }
+
+    /// <summary>The shield brought up: a creak of straps, a wooden knock and the tick of its rim.</summary>
+    private static float[] Guard()
+    {
+        var b = Buffer(0.3f);
+        var rng = new Random(171);
+        Dsp.Sweep(b, rng, 0f, 0.16f, 0.5f, k => 1200f + 1800f * k, 500f, 0.6f);
+        Dsp.Tone(b, 0.1f, 0.12f, 240f, 200f, Shape.Triangle, 0.8f, 0.001f, 0.03f, lowpassHz: 2000f);
+        Dsp.Ticks(b, rng, 0.1f, 0.01f, 1, 0.35f, 2300f, 0.05f, 0.03f);
+        return b;
+    }
+
+    /// <summary>The hero's last cry: longer and lower than a hurt, falling away.</summary>
+    private static float[] DeathCry()
+    {
+        var b = Buffer(1f);
+        Dsp.Tone(b, 0f, 0.9f, 205f, 92f, Shape.SoftSaw, 0.65f, 0.03f, 0.5f, 5.5f, 0.03f, 1200f);
+        Dsp.Tone(b, 0f, 0.85f, 410f, 185f, Shape.Sine, 0.18f, 0.03f, 0.4f, lowpassHz: 1600f);
+        Dsp.Noise(b, new Random(181), 0f, 0.9f, 0.12f, 1400f, 500f, 0.04f, 0.45f, highpassHz: 300f);
+        return b;
+    }
+
+    /// <summary>A body meeting the ground; the hero's armour clatters with it.</summary>
+    private static float[] BodyFall(int seed, bool armour)
+    {
+        var b = Buffer(0.6f);
+        var rng = new Random(seed);
+        if (armour)
+        {
+            // the hero: one thump and the clatter of plate and mail
+            Dsp.Tone(b, 0f, 0.4f, 105f, 50f, Shape.Sine, 0.8f, 0.002f, 0.09f);
+            Dsp.Sweep(b, rng, 0f, 0.3f, 0.5f, k => 2200f * MathF.Pow(0.3f, k), 300f, 0.05f);
+            Dsp.Ticks(b, rng, 0.01f, 0.3f, 9, 0.3f, 1900f, 0.35f, 0.02f);
+        }
+        else
+        {
+            // a monster: a heavier body that bounces once, and earth thrown up
+            Dsp.Tone(b, 0f, 0.3f, 62f, 30f, Shape.SoftSaw, 0.9f, 0.003f, 0.08f, lowpassHz: 300f);
+            Dsp.Tone(b, 0.13f, 0.25f, 55f, 30f, Shape.SoftSaw, 0.5f, 0.003f, 0.06f, lowpassHz: 300f);
+            Dsp.Sweep(b, rng, 0.01f, 0.5f, 0.7f, k => 900f * MathF.Pow(0.4f, k), 120f, 0.1f);
+        }
+        return b;
+    }
+
+    /// <summary>A club or blade of a monster through the air: rougher and lower than the hero's sword.</summary>
+    private static float[] MonsterSwing(int seed, float pitch)
+    {
+        var b = Buffer(0.34f);
+        var rng = new Random(seed);
+        Dsp.Sweep(b, rng, 0f, 0.3f, 1f, k => pitch * (350f + 1500f * MathF.Sin(MathF.PI * k)), 180f * pitch, 0.55f);
+        Dsp.Tone(b, 0.05f, 0.24f, 70f * pitch, 55f * pitch, Shape.SoftSaw, 0.2f, 0.08f, 0.1f, lowpassHz: 400f);
+        return b;
+    }
+
+    /// <summary>A skeleton coming apart: a shower of hollow clicks thinning out.</summary>
+    private static float[] BoneClatter()
+    {
+        var b = Buffer(0.9f);
+        var rng = new Random(191);
+        for (int i = 0; i < 22; i++)
+        {
+            float at = 0.7f * MathF.Pow((float)rng.NextDouble(), 1.6f);
+            float hz = 700f + (float)rng.NextDouble() * 900f;
+            Dsp.Tone(b, at, 0.05f, hz, hz * 0.95f, Shape.Triangle, 0.35f + 0.3f * (float)rng.NextDouble(), 0.0005f, 0.008f, lowpassHz: 4000f);
+            Dsp.Noise(b, rng, at, 0.015f, 0.2f, 5000f, 3000f, 0.0003f, 0.004f, highpassHz: 1500f);
+        }
+        Dsp.Tone(b, 0f, 0.3f, 160f, 90f, Shape.Sine, 0.4f, 0.002f, 0.08f);
+        return b;
+    }
+
+    /// <summary>A ghost's wail, sinking and thinning to nothing.</summary>
+    private static float[] GhostWail()
+    {
+        var b = Buffer(1.3f);
+        Dsp.Tone(b, 0f, 1.2f, 820f, 240f, Shape.Sine, 0.5f, 0.08f, 0.6f, 6f, 0.03f);
+        Dsp.Tone(b, 0.03f, 1.15f, 615f, 180f, Shape.Triangle, 0.25f, 0.1f, 0.55f, 4.5f, 0.025f, 2500f);
+        Dsp.Sweep(b, new Random(201), 0f, 1.2f, 0.3f, k => 3500f - 2500f * k, 900f, 0.2f);
         return b;
     }
 }

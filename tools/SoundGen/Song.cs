@@ -1,16 +1,19 @@
 namespace SoundGen;
 
 /// <summary>
-/// A short piece in 4/4: a chord per bar, and the parts that play over it (pad, bass, arpeggio, melody,
-/// drums). Every note is added circularly into a buffer of exactly the loop's length, so tails ring on
-/// into the start and the loop joins without a seam.
+/// A piece in 4/4 made of sections played in a set order, each at an intensity (0: pad, bass and melody;
+/// 1: with arpeggio and beat; 2: the full beat, busier bass and the melody doubled an octave up). A section's
+/// melody is made once, in phrases that answer each other, so a section that comes back is heard again.
+/// Every note is added circularly into a buffer of exactly the loop's length, so tails ring on into the start
+/// and the loop joins without a seam.
 /// </summary>
 public sealed class Song
 {
     public string Name = "";
     public float Bpm = 100f;
-    /// <summary>Chord per bar: root as a MIDI note and the chord's intervals.</summary>
-    public (int Root, int[] Intervals)[] Chords = Array.Empty<(int, int[])>();
+    public Dictionary<char, Section> Sections = new();
+    /// <summary>The order of the sections and the intensity of each pass.</summary>
+    public (char Section, int Intensity)[] Form = Array.Empty<(char, int)>();
     /// <summary>The scale of the melody, as semitones above <see cref="Tonic"/>.</summary>
     public int[] Scale = { 0, 2, 4, 5, 7, 9, 11 };
     public int Tonic = 60;
@@ -29,8 +32,6 @@ public sealed class Song
     public float[] BassBeats = { 0f, 2f };
     /// <summary>Arpeggio step in beats (0: none).</summary>
     public float ArpStep = 0.5f;
-    /// <summary>Melody rhythm, a bar's onsets and lengths in beats, used bar after bar in turn.</summary>
-    public (float At, float Beats)[][] Rhythms = Array.Empty<(float, float)[]>();
     public int LeadLow = 67, LeadHigh = 84;
     public Shape LeadShape = Shape.Triangle;
     /// <summary>Drum pattern per bar: beats of kick, snare and hat.</summary>
@@ -41,71 +42,46 @@ public sealed class Song
 
     private float Beat => 60f / Bpm;
 
+    public int Bars
+    {
+        get
+        {
+            int bars = 0;
+            foreach (var (id, _) in Form) bars += Sections[id].Chords.Length;
+            return bars;
+        }
+    }
+
+    public float Seconds => Bars * 4 * Beat;
+
     public float[] Render()
     {
-        int bars = Chords.Length;
-        float length = bars * 4 * Beat;
-        var buffer = new float[Dsp.Samples(length + (Loop ? 0f : Tail))];
+        var buffer = new float[Dsp.Samples(Seconds + (Loop ? 0f : Tail))];
         var rng = new Random(Seed);
         bool wrap = Loop;
-        int lastLead = LeadLow + (LeadHigh - LeadLow) / 2;
+        var melodies = new Dictionary<char, List<(float At, float Beats, int Note)>[]>();
+        int sectionSeed = Seed;
+        foreach (var (id, section) in Sections) melodies[id] = Melody(section, new Random(sectionSeed++ * 7919));
 
-        for (int bar = 0; bar < bars; bar++)
+        int bar = 0;
+        for (int pass = 0; pass < Form.Length; pass++)
         {
-            var (root, intervals) = Chords[bar];
-            float barStart = bar * 4 * Beat;
-
-            // pad: the chord held through the bar, soft and slightly detuned
-            foreach (int iv in intervals)
+            var (id, intensity) = Form[pass];
+            var section = Sections[id];
+            for (int b = 0; b < section.Chords.Length; b++, bar++)
             {
-                float hz = Dsp.MidiToHz(root + iv);
-                foreach (float detune in new[] { 0.997f, 1.003f })
-                    Dsp.Tone(buffer, barStart, 4 * Beat + 0.4f, hz * detune, hz * detune, Shape.Triangle, PadGain / intervals.Length,
-                        0.25f, 0f, 0f, 0f, 1600f, wrap, release: 0.45f);
-            }
-
-            // bass: the root an octave or two down
-            foreach (float b in BassBeats)
-            {
-                float hz = Dsp.MidiToHz(root - 24);
-                Dsp.Tone(buffer, barStart + b * Beat, Beat * 1.6f, hz, hz, Shape.SoftSaw, BassGain, 0.008f, Beat * 0.9f, 0f, 0f, 500f, wrap, release: 0.05f);
-            }
-
-            // arpeggio: chord tones climbing
-            if (ArpStep > 0f)
-            {
-                int steps = (int)(4f / ArpStep);
-                for (int s = 0; s < steps; s++)
+                var (root, intervals) = section.Chords[b];
+                float barStart = bar * 4 * Beat;
+                Pad(buffer, barStart, root, intervals, intensity, wrap);
+                Bass(buffer, barStart, root, intensity, wrap);
+                if (intensity >= 1) Arpeggio(buffer, barStart, root, intervals, wrap);
+                foreach (var (at, beats, note) in melodies[id][b])
                 {
-                    int iv = intervals[s % intervals.Length] + 12 * ((s / intervals.Length) % 2);
-                    float hz = Dsp.MidiToHz(root + iv);
-                    Dsp.Tone(buffer, barStart + s * ArpStep * Beat, Beat * 0.9f, hz, hz, Shape.Sine, ArpGain, 0.004f, Beat * 0.3f, 0f, 0f, 3000f, wrap, release: 0.05f);
+                    Lead(buffer, barStart + at * Beat, beats, note, LeadGain, wrap);
+                    if (intensity >= 2) Lead(buffer, barStart + at * Beat, beats, note + 12, LeadGain * 0.3f, wrap);
                 }
+                Drums(buffer, rng, barStart, intensity, wrap, fill: b == section.Chords.Length - 1 && pass < Form.Length - 1);
             }
-
-            // melody: strong beats on chord tones, the others stepping along the scale
-            if (Rhythms.Length > 0)
-            {
-                var rhythm = Rhythms[bar % Rhythms.Length];
-                for (int n = 0; n < rhythm.Length; n++)
-                {
-                    var (at, beats) = rhythm[n];
-                    bool strong = at % 2f == 0f;
-                    bool lastNote = bar == bars - 1 && n == rhythm.Length - 1;
-                    int note = strong || lastNote ? NearestChordTone(root, intervals, lastLead + rng.Next(-3, 4))
-                                                  : ScaleStep(lastLead, rng.Next(0, 2) == 0 ? -1 : 1, rng);
-                    note = Math.Clamp(note, LeadLow, LeadHigh);
-                    lastLead = note;
-                    float hz = Dsp.MidiToHz(note);
-                    Dsp.Tone(buffer, barStart + at * Beat, beats * Beat * 1.1f, hz, hz, LeadShape, LeadGain, 0.015f, beats * Beat * 0.8f,
-                        5f, 0.004f, 2600f, wrap, release: 0.08f);
-                }
-            }
-
-            // drums
-            foreach (float k in Kick) Kick1(buffer, barStart + k * Beat, wrap);
-            foreach (float s in Snare) Snare1(buffer, rng, barStart + s * Beat, wrap);
-            foreach (float h in Hat) Dsp.Noise(buffer, rng, barStart + h * Beat, 0.05f, DrumGain * 0.25f, 9000f, 7000f, 0.001f, 0.015f, 5000f, wrap);
         }
 
         if (Echo > 0f)
@@ -118,13 +94,139 @@ public sealed class Song
         return buffer;
     }
 
+    private void Pad(float[] buffer, float barStart, int root, int[] intervals, int intensity, bool wrap)
+    {
+        float gain = PadGain * (intensity == 0 ? 1.2f : 1f);
+        foreach (int iv in intervals)
+        {
+            float hz = Dsp.MidiToHz(root + iv);
+            foreach (float detune in new[] { 0.997f, 1.003f })
+                Dsp.Tone(buffer, barStart, 4 * Beat + 0.4f, hz * detune, hz * detune, Shape.Triangle, gain / intervals.Length,
+                    0.25f, 0f, 0f, 0f, 1600f, wrap, release: 0.45f);
+        }
+    }
+
+    private void Bass(float[] buffer, float barStart, int root, int intensity, bool wrap)
+    {
+        float hz = Dsp.MidiToHz(root - 24);
+        if (intensity == 0)
+        {
+            Dsp.Tone(buffer, barStart, Beat * 3.8f, hz, hz, Shape.SoftSaw, BassGain * 0.8f, 0.02f, Beat * 2f, 0f, 0f, 400f, wrap, release: 0.1f);
+            return;
+        }
+        foreach (float b in BassBeats)
+            Dsp.Tone(buffer, barStart + b * Beat, Beat * 1.6f, hz, hz, Shape.SoftSaw, BassGain, 0.008f, Beat * 0.9f, 0f, 0f, 500f, wrap, release: 0.05f);
+        if (intensity >= 2)
+            Dsp.Tone(buffer, barStart + 3.5f * Beat, Beat * 0.5f, hz * 1.5f, hz * 1.5f, Shape.SoftSaw, BassGain * 0.6f, 0.008f, Beat * 0.3f, 0f, 0f, 600f, wrap, release: 0.04f);
+    }
+
+    private void Arpeggio(float[] buffer, float barStart, int root, int[] intervals, bool wrap)
+    {
+        if (ArpStep <= 0f) return;
+        int steps = (int)(4f / ArpStep);
+        for (int s = 0; s < steps; s++)
+        {
+            int iv = intervals[s % intervals.Length] + 12 * ((s / intervals.Length) % 2);
+            float hz = Dsp.MidiToHz(root + iv);
+            Dsp.Tone(buffer, barStart + s * ArpStep * Beat, Beat * 0.9f, hz, hz, Shape.Sine, ArpGain, 0.004f, Beat * 0.3f, 0f, 0f, 3000f, wrap, release: 0.05f);
+        }
+    }
+
+    private void Lead(float[] buffer, float start, float beats, int note, float gain, bool wrap)
+    {
+        float hz = Dsp.MidiToHz(note);
+        Dsp.Tone(buffer, start, beats * Beat * 1.1f, hz, hz, LeadShape, gain, 0.015f, beats * Beat * 0.8f, 5f, 0.004f, 2600f, wrap, release: 0.08f);
+    }
+
+    private void Drums(float[] buffer, Random rng, float barStart, int intensity, bool wrap, bool fill)
+    {
+        if (intensity == 0) return;
+        foreach (float k in Kick) Kick1(buffer, barStart + k * Beat, wrap);
+        foreach (float s in Snare) Snare1(buffer, rng, barStart + s * Beat, wrap);
+        if (intensity >= 2)
+            foreach (float h in Hat) Dsp.Noise(buffer, rng, barStart + h * Beat, 0.05f, DrumGain * 0.25f, 9000f, 7000f, 0.001f, 0.015f, 5000f, wrap);
+        if (fill && Snare.Length > 0)
+            foreach (float f in new[] { 3.25f, 3.5f, 3.75f }) Snare1(buffer, rng, barStart + f * Beat, wrap, 0.6f);
+    }
+
+    /// <summary>
+    /// The melody of a section, bar by bar, in phrases of two bars: the first phrase of each four is made fresh,
+    /// the next answers it (its shape moved onto the new chords), and the section's last note comes home to the tonic.
+    /// </summary>
+    private List<(float At, float Beats, int Note)>[] Melody(Section section, Random rng)
+    {
+        int bars = section.Chords.Length;
+        var result = new List<(float, float, int)>[bars];
+        int low = LeadLow + section.LeadShift, high = LeadHigh + section.LeadShift;
+        int last = low + (high - low) / 2;
+        for (int bar = 0; bar < bars; bar++)
+        {
+            var notes = new List<(float, float, int)>();
+            result[bar] = notes;
+            if (section.Rhythms.Length == 0) continue;
+            var (root, intervals) = section.Chords[bar];
+            int phraseBar = bar % 4;
+            if (phraseBar >= 2 && result[bar - 2].Count > 0)
+            {
+                // the answer: the same rhythm and contour, snapped onto this bar's chord
+                int shift = root - section.Chords[bar - 2].Root;
+                foreach (var (at, beats, note) in result[bar - 2])
+                {
+                    int moved = at % 2f == 0f ? NearestChordTone(root, intervals, note + shift) : Snap(note + shift);
+                    notes.Add((at, beats, Math.Clamp(moved, low, high)));
+                }
+            }
+            else
+            {
+                var rhythm = section.Rhythms[bar % section.Rhythms.Length];
+                foreach (var (at, beats) in rhythm)
+                {
+                    bool strong = at % 2f == 0f;
+                    int note = strong ? NearestChordTone(root, intervals, last + rng.Next(-3, 4)) : ScaleStep(last, rng.Next(0, 2) == 0 ? -1 : 1, rng);
+                    note = Math.Clamp(note, low, high);
+                    last = note;
+                    notes.Add((at, beats, note));
+                }
+            }
+        }
+        // home at the end of the section
+        var end = result[bars - 1];
+        if (end.Count > 0)
+        {
+            var (at, beats, note) = end[^1];
+            end[^1] = (at, beats, Math.Clamp(NearestTonic(note), low, high));
+        }
+        return result;
+    }
+
+    private int NearestTonic(int note)
+    {
+        int best = note, distance = int.MaxValue;
+        for (int octave = -3; octave <= 3; octave++)
+        {
+            int t = Tonic + 12 * octave;
+            if (Math.Abs(t - note) < distance) { distance = Math.Abs(t - note); best = t; }
+        }
+        return best;
+    }
+
+    private int Snap(int note)
+    {
+        for (int d = 0; d < 3; d++)
+        {
+            if (InScale(note - d)) return note - d;
+            if (InScale(note + d)) return note + d;
+        }
+        return note;
+    }
+
     private void Kick1(float[] buffer, float at, bool wrap) =>
         Dsp.Tone(buffer, at, 0.25f, 130f, 45f, Shape.Sine, DrumGain, 0.002f, 0.09f, 0f, 0f, 0f, wrap);
 
-    private void Snare1(float[] buffer, Random rng, float at, bool wrap)
+    private void Snare1(float[] buffer, Random rng, float at, bool wrap, float level = 1f)
     {
-        Dsp.Noise(buffer, rng, at, 0.18f, DrumGain * 0.5f, 4500f, 2500f, 0.001f, 0.05f, 900f, wrap);
-        Dsp.Tone(buffer, at, 0.1f, 210f, 170f, Shape.Sine, DrumGain * 0.3f, 0.001f, 0.035f, 0f, 0f, 0f, wrap);
+        Dsp.Noise(buffer, rng, at, 0.18f, DrumGain * 0.5f * level, 4500f, 2500f, 0.001f, 0.05f, 900f, wrap);
+        Dsp.Tone(buffer, at, 0.1f, 210f, 170f, Shape.Sine, DrumGain * 0.3f * level, 0.001f, 0.035f, 0f, 0f, 0f, wrap);
     }
 
     private static void LinearEcho(float[] buffer, float delay, float feedback, int taps)

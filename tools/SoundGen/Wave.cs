@@ -13,6 +13,34 @@ public static class Wave
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
+    public static short[] ToPcm(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32767f), -32767f, 32767f);
+        return pcm;
+    }
+
+    /// <summary>Reads a mono 16-bit WAV file (as this tool writes them) into samples of -1..1.</summary>
+    public static float[] Read(string path)
+    {
+        using var r = new BinaryReader(File.OpenRead(path));
+        r.ReadBytes(12);
+        while (r.BaseStream.Position + 8 <= r.BaseStream.Length)
+        {
+            string id = new(r.ReadChars(4));
+            int size = r.ReadInt32();
+            if (id != "data")
+            {
+                r.BaseStream.Seek(size + (size & 1), SeekOrigin.Current);
+                continue;
+            }
+            var samples = new float[size / 2];
+            for (int i = 0; i < samples.Length; i++) samples[i] = r.ReadInt16() / 32768f;
+            return samples;
+        }
+        throw new InvalidDataException("no data in " + path);
+    }
+
     public static void Write(string path, float[] samples)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -31,7 +59,6 @@ public static class Wave
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (float s in samples)
-            w.Write((short)Math.Clamp(MathF.Round(s * 32767f), -32767f, 32767f));
+        foreach (short s in ToPcm(samples)) w.Write(s);
     }
 }

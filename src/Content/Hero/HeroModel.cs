@@ -69,6 +69,7 @@ public static class HeroModel
 
         var anim = root.Add<Animation>();
         HeroClips.AddAll(anim);
+        root.Add<BryGame.Media.KAudioController>(); // hears the clips' sound events
         return root;
     }
 

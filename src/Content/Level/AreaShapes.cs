@@ -69,8 +69,11 @@ public static class AreaShapes
                 Shapes.Part(back, "dune", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 14f));
                 if (row == 1 && rng.Value < 0.4f)
                 {
-                    float mh = rng.Range(4f, 7f);
-                    Shapes.Part(back, "mesa", Shapes.Box, Shapes.Lit(Color.Lerp(look.Stone, look.Far, 0.3f)), at + new Vector3(6f, mh / 2f, 4f), new Vector3(rng.Range(5f, 9f), mh, 5f));
+                    // a butte: a broad foot under a narrower flat top
+                    float mh = rng.Range(3f, 5f), mw = rng.Range(7f, 11f);
+                    var rock = Shapes.Lit(Color.Lerp(look.Stone, look.Far, 0.3f));
+                    Shapes.Part(back, "mesa", LevelMeshes.LowCone, rock, at + new Vector3(6f, mh * 0.5f, 10f), new Vector3(mw * 1.6f, mh, 6f));
+                    Shapes.Part(back, "mesa", Shapes.Box, rock, at + new Vector3(6f, mh * 1.2f, 10f), new Vector3(mw * 0.55f, mh * 1.1f, 4f));
                 }
                 break;
             }

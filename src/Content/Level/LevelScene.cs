@@ -58,7 +58,7 @@ public static class LevelScene
             var s = Shapes.Part(map, Monsters.MonsterMap.StepName(i), Shapes.Box, stone, new Vector3(cx, height - thick / 2f, 0f), new Vector3(w, thick, StepDepth));
             s.Layer = PhysicLayer.STEP_LAYER;
             Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
-            Shapes.Part(map, "step_top", Shapes.Box, stoneTop, new Vector3(cx, height - 0.09f, 0f), new Vector3(w + 0.16f, 0.2f, StepDepth + 0.16f));
+            Shapes.Part(map, "cap", Shapes.Box, stoneTop, new Vector3(cx, height - 0.09f, 0f), new Vector3(w + 0.16f, 0.2f, StepDepth + 0.16f));
         }
         for (int i = 0; i + 1 < layout.Ground.Length; i++)
         {

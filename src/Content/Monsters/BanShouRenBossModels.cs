@@ -39,7 +39,8 @@ public static class BanShouRenBossModels
         anim.AddClip(MonsterClips.Idle("Idle01", 1.5f, -15f));
         anim.AddClip(MonsterClips.Walk("Walk01", 1.1f, 26f, 0.08f));
         var chop = MonsterClips.DoubleChop("Attack01", 1.2f);
-        foreach (var e in chop.Events.ToList()) chop.RemoveEvent(e);
+        foreach (var e in chop.Events.ToList())
+            if (e.Method == "OnAttackAnimationEvent") chop.RemoveEvent(e);
         chop.AddEvent(MonsterClips.StrikeTime, "OnAttackAnimationEvent", "attack01_left");
         chop.AddEvent(MonsterClips.StrikeTime + 0.4f, "OnAttackAnimationEvent", "attack01_right");
         anim.AddClip(chop);
@@ -82,6 +83,8 @@ public static class BanShouRenBossModels
         c.AddEvent(0.45f, "OnSkill2EffectEvent", "orc_boss_skill2_fly_left");
         c.AddEvent(0.45f, "OnSkill2EffectEvent", "orc_boss_skill2_fly_right");
         c.AddEvent(0.5f, "OnAttackAnimationEvent", "skill02_1");
+        MonsterClips.AddSwing(c, 0.62f);
+        MonsterClips.AddSwing(c, 1.1f);
         c.AddEvent(1.6f, "OnSkill2EffectEvent", "orc_boss_skill2_end");
         c.AddEvent(1.7f, "OnAttackAnimationEvent", "skill02_2");
         c.Length = SpinLength;

@@ -53,7 +53,7 @@ public static class KuLouBossModels
         banim.AddClip(fall);
         banim.AddClip(Lying("Idle01", hip, 0f));
         banim.AddClip(Rise("Recovery01", 1.0f, hip));
-        banim.AddClip(MonsterClips.Collapse("Death01", 1.2f, hip));
+        banim.AddClip(MonsterClips.Cry(MonsterClips.Collapse("Death01", 1.2f, hip), "Vo_KuLou_Death01"));
         banim.AddClip(Lying("Damage01", hip, 12f));
         MonsterClips.AddRest(banim);
         broken.Add<BryBossKuLouModelScript>();

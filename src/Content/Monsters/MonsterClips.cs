@@ -7,10 +7,18 @@ namespace BryGame.Content.Monsters;
 /// The clips of the monster models, keyed on their bones. Angles are degrees about a bone's own x axis:
 /// negative swings a hanging limb forward. Each strike clip fires "OnAttackAnimationEvent" at the moment its
 /// weapon is out in front (the orc names the hand), and the ghost's death fires "OnEffectPlay" "youling".
+/// The clips also carry the monsters' own sounds ("PlayAudio" on the model's sound controller): the whoosh of a
+/// swing just before it lands, a death cry by kind and the thud of a body meeting the ground.
 /// </summary>
 public static class MonsterClips
 {
     public const float StrikeTime = 0.42f;
+
+    public const string Sound = "PlayAudio";
+    public const string SwingSound = "Fx_MonsterSwing01";
+    public const string FallSound = "Fx_MonsterFall01";
+    /// <summary>How long before the strike the swing is heard.</summary>
+    public const float SwingLead = 0.12f;
 
     /// <summary>The bones every clip poses; a clip that does not move one holds it at rest, so no pose is left over from another.</summary>
     private static readonly string[] Posed =
@@ -49,14 +57,14 @@ public static class MonsterClips
                 anim.AddClip(Thrust("Attack02", 0.8f));
                 anim.AddClip(Flinch("Damage01", 0.45f));
                 anim.AddClip(Flinch("Damage03", 0.5f));
-                anim.AddClip(Collapse("Death01", 1.1f, look.Hip));
+                anim.AddClip(Cry(Collapse("Death01", 1.1f, look.Hip), "Vo_KuLou_Death01"));
                 break;
             case "youling":
                 anim.AddClip(Float("Forward01", 1.2f));
                 anim.AddClip(Idle("Idle01", 1.8f, -20f));
                 anim.AddClip(Slash("Attack01", 0.9f, ""));
                 anim.AddClip(Flinch("Damage01", 0.45f));
-                anim.AddClip(Vanish("Death01", 1.2f, look.Hip));
+                anim.AddClip(Cry(Vanish("Death01", 1.2f, look.Hip), "Vo_YouLing_Death01"));
                 break;
             default:
                 anim.AddClip(Walk("Forward01", 0.9f, 28f, 0.08f));
@@ -67,6 +75,16 @@ public static class MonsterClips
                 break;
         }
     }
+
+    /// <summary>A death cry at the start of a death clip.</summary>
+    internal static AnimationClip Cry(AnimationClip death, string sound)
+    {
+        death.AddEvent(0.03f, Sound, sound);
+        return death;
+    }
+
+    /// <summary>The swing of a strike at <paramref name="strike"/>, heard just before it lands.</summary>
+    internal static void AddSwing(AnimationClip c, float strike) => c.AddEvent(MathF.Max(0.01f, strike - SwingLead), Sound, SwingSound);
 
     private static Quaternion X(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
     private static Quaternion Z(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
@@ -128,6 +146,7 @@ public static class MonsterClips
         Swing(c, MonsterRig.RForearm, (0f, 0f), (0.28f, -30f), (StrikeTime, 0f), (length, 0f));
         Swing(c, MonsterRig.Spine1, (0f, 0f), (0.28f, 10f), (StrikeTime, -18f), (length, 0f));
         c.AddEvent(StrikeTime, "OnAttackAnimationEvent", hand);
+        AddSwing(c, StrikeTime);
         c.Length = length;
         return c;
     }
@@ -143,6 +162,7 @@ public static class MonsterClips
         c.AddPositionKey(MonsterRig.Pelvis, StrikeTime, new Vector3(0f, -0.05f, 0.25f));
         c.AddPositionKey(MonsterRig.Pelvis, length, Vector3.Zero);
         c.AddEvent(StrikeTime, "OnAttackAnimationEvent", "");
+        AddSwing(c, StrikeTime);
         c.Length = length;
         return c;
     }
@@ -157,6 +177,8 @@ public static class MonsterClips
         Swing(c, MonsterRig.Spine1, (0f, 0f), (StrikeTime, -15f), (0.65f, 5f), (second, -15f), (length, 0f));
         c.AddEvent(StrikeTime, "OnAttackAnimationEvent", "left");
         c.AddEvent(second, "OnAttackAnimationEvent", "right");
+        AddSwing(c, StrikeTime);
+        AddSwing(c, second);
         c.Length = length;
         return c;
     }
@@ -184,6 +206,7 @@ public static class MonsterClips
         Swing(c, MonsterRig.LThigh, (0f, 0f), (length, -30f));
         Swing(c, MonsterRig.RThigh, (0f, 0f), (length, -50f));
         Swing(c, MonsterRig.RUpperArm, (0f, -20f), (length, -160f));
+        c.AddEvent(length * 0.75f, Sound, FallSound);
         c.Length = length;
         return c;
     }

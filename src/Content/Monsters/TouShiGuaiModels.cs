@@ -163,6 +163,7 @@ public static class TouShiGuaiModels
         Keys(c, LThigh, (0f, 0f));
         Keys(c, RThigh, (0f, 0f));
         c.AddEvent(strike, "OnAttackAnimationEvent", param);
+        MonsterClips.AddSwing(c, strike);
         c.Length = length;
         return c;
     }
@@ -176,6 +177,7 @@ public static class TouShiGuaiModels
         c.AddPositionKey("Bip01", length, new Vector3(0f, 0.3f, -0.4f));
         Keys(c, LArm, (0f, 0f), (length, -150f));
         Keys(c, RArm, (0f, 0f), (length, -150f));
+        c.AddEvent(length * 0.7f, MonsterClips.Sound, MonsterClips.FallSound);
         c.Length = length;
         return c;
     }

@@ -42,7 +42,7 @@ public static class LevelPanels
         // on its own is built before anything else has started it
         _ = BryGameApp.GetInstance();
         s.m_PausePopPanel = Pause(controls).Owner;
-        var confirm = ScreenPanels.Panel<ConfirmPopPanel>(controls, "ConfirmPopPanel", "NOTICE", 280f, 150f, ConfirmZ);
+        var confirm = ScreenPanels.Panel<ConfirmPopPanel>(controls, "ConfirmPopPanel", "NOTICE", 280f, 150f, ConfirmZ, inLevel: true);
         confirm.m_Descrition = ScreenKit.Label(confirm.Owner, "Description", "", 0f, 20f, -1f, width: 240);
         ScreenButtons.Text(confirm.Owner, "Button-Confirm-Yes", "YES", -56f, -40f, "Button", 90f, 30f);
         ScreenButtons.Text(confirm.Owner, "Button-Confirm-No", "NO", 56f, -40f, "Button_Blue", 90f, 30f);
@@ -51,7 +51,7 @@ public static class LevelPanels
 
         s.m_PopDialog = Dialog(controls).Owner;
 
-        var warning = ScreenPanels.Panel<WarningPanel>(controls, "WarningPanel", "NOT ENOUGH", 260f, 140f, WarningZ);
+        var warning = ScreenPanels.Panel<WarningPanel>(controls, "WarningPanel", "NOT ENOUGH", 260f, 140f, WarningZ, inLevel: true);
         warning.m_Descrition = ScreenKit.Label(warning.Owner, "Description", KUITextManager.Instance.GetString("warning_01"), 0f, 16f, -1f, width: 220);
         ScreenButtons.Text(warning.Owner, "Button-Warning-Yes", "GET MORE", -62f, -36f, "Button", 118f, 30f);
         ScreenButtons.Text(warning.Owner, "Button-Warning-No", "NO", 66f, -36f, "Button_Blue", 90f, 30f);
@@ -64,7 +64,7 @@ public static class LevelPanels
 
     private static PausePopPanel Pause(SceneObject controls)
     {
-        var pause = ScreenPanels.Panel<PausePopPanel>(controls, "PausePopPanel", "PAUSED", 260f, 190f, PanelZ);
+        var pause = ScreenPanels.Panel<PausePopPanel>(controls, "PausePopPanel", "PAUSED", 260f, 190f, PanelZ, inLevel: true);
         var o = pause.Owner;
         pause.m_Descrition = ScreenKit.Label(o, "Description", "The fight waits for you.", 0f, 58f, -1f, color: ScreenKit.Dim);
         ScreenKit.Label(o, "MusicLabel", "MUSIC", -70f, 30f, -1f, ScreenFonts.Bold);
@@ -78,7 +78,7 @@ public static class LevelPanels
 
     private static GamePopPanel Dialog(SceneObject controls)
     {
-        var dialog = ScreenPanels.Panel<GamePopPanel>(controls, "PopDialog", "", 300f, 190f, DialogZ);
+        var dialog = ScreenPanels.Panel<GamePopPanel>(controls, "PopDialog", "", 300f, 190f, DialogZ, inLevel: true);
         var o = dialog.Owner;
         dialog.m_Title = ScreenPanels.Title(dialog);
         var revive = ScreenKit.Node(o, "RevivePanel");
@@ -106,7 +106,7 @@ public static class LevelPanels
 
     private static EndPopPanel End(SceneObject controls)
     {
-        var end = ScreenPanels.Panel<EndPopPanel>(controls, "EndPopPanel", "TASK COMPLETE", 300f, 220f, PanelZ);
+        var end = ScreenPanels.Panel<EndPopPanel>(controls, "EndPopPanel", "TASK COMPLETE", 300f, 220f, PanelZ, inLevel: true);
         var o = end.Owner;
         var stars = new KUIMeshSprite?[5];
         for (int i = 0; i < 5; i++) stars[i] = ScreenKit.Sprite(o, "Star" + i, "jiesuan_Star_Empty", -56f + i * 28f, 66f, -1f, 1.1f, 1.1f);
@@ -129,7 +129,7 @@ public static class LevelPanels
 
     private static GameIAPPanel Store(SceneObject controls)
     {
-        var store = ScreenPanels.Panel<GameIAPPanel>(controls, "GameIAPPanel", "STORE", 400f, 240f, StoreZ);
+        var store = ScreenPanels.Panel<GameIAPPanel>(controls, "GameIAPPanel", "STORE", 400f, 240f, StoreZ, inLevel: true);
         var o = store.Owner;
         store.m_iapPageFrame = LevelBag.Frame(o, "IAPPageFrame", new Vector3(0f, -6f, -1f));
         ScreenKit.Sprite(o, "GoldIcon", "Gold", -170f, 92f, -1f);

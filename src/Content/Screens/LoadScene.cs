@@ -22,6 +22,7 @@ public static class LoadScene
         ui.m_monster = ScreenKit.Sprite(controls, "Picture", "loading_01", 0f, 26f, 0f, 1.7f, 1.7f);
         ui.m_Description = ScreenKit.Label(controls, "Tip", "", 0f, -92f, -1f, width: 400, color: ScreenKit.Cream);
         ScreenKit.Label(controls, "Loading", "LOADING", 170f, -138f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Right, ScreenKit.Gold);
+        ui.m_Progress = ScreenSlider.Build(controls, "Progress", 0f, -120f, 300f);
         var spinner = MapScene.Spinner(controls, -2f);
         spinner.Transform.LocalPosition = new System.Numerics.Vector3(196f, -138f, -2f);
         spinner.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);

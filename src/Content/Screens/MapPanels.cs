@@ -34,7 +34,7 @@ public static class MapPanels
     private static void TaskPanel(SceneObject controls, MapUI ui)
     {
         var panel = ScreenKit.Node(controls, "TaskPopPanel", 0f, 0f, -20f);
-        panel.Add<KUIBlock>().size = new Vector2(480f, 320f);
+        ScreenPanels.Block(panel);
         ScreenKit.Tint(panel, "Dim", new Color(0f, 0f, 0f, 0.5f), 480f, 320f, 0f, 0f, 2f);
         ScreenKit.Sprite(panel, "Board", "Panel_Big", 0f, -4f, 1f, 300f / 280f, 210f / 180f);
         ScreenKit.Sprite(panel, "Ribbon", "Panel_Title", 0f, 98f, 0.5f, 1.5f, 1.1f);
@@ -73,7 +73,7 @@ public static class MapPanels
     private static void Credits(SceneObject controls, MapUI ui)
     {
         var credit = ScreenKit.Node(controls, "CreditPopPanel", 0f, 0f, -30f);
-        credit.Add<KUIBlock>().size = new Vector2(480f, 320f);
+        ScreenPanels.Block(credit);
         ScreenKit.Tint(credit, "Dim", new Color(0.02f, 0.03f, 0.06f, 0.94f), 480f, 320f, 0f, 0f, 2f);
         var panel = credit.Add<PopPanel>();
         // the line templates stay outside the scrolling object, which the credits clear of every label

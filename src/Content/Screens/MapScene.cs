@@ -46,7 +46,7 @@ public static class MapScene
         MapOnline.Build(controls, ui);
 
         ui.m_maskImage = ScreenKit.Tint(controls, "Mask", new Color(0f, 0f, 0f, 0.5f), 480f, 320f, 0f, 0f, -60f).Owner;
-        ui.m_maskImage.Add<KUIBlock>().size = new Vector2(480f, 320f);
+        ScreenPanels.Block(ui.m_maskImage);
         ui.m_maskImage.SetActive(false);
         ui.m_Juhua = Spinner(controls, -61f);
         ui.m_Fade = ScreenKit.Fade(controls);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BryGame.Hero;
 using BryGame.Screens;
 using BryGame.Content.Level;
 using Engine;
@@ -20,10 +21,17 @@ public static class ShopAvatar
         }
     }
 
+    /// <summary>The hero model with the avatar's idle and level-up clips, its idling states and its part controller.</summary>
     private static SceneObject Build(string name)
     {
         var hero = Assets.LoadTemplate(ShopUI.filePath + name);
-        return hero != null ? SceneObject.Instantiate(hero) ?? new SceneObject("Shop_" + name) : new SceneObject("Shop_" + name);
+        var model = hero != null ? SceneObject.Instantiate(hero) : null;
+        if (model == null) return new SceneObject("Shop_" + name);
+        var anim = model.Get<Animation>();
+        if (anim != null) ShopAvatarClips.AddAll(anim);
+        model.Add<AvatarAnimation>();
+        model.Add<AvatarControllerScript>();
+        return model;
     }
 
     /// <summary>

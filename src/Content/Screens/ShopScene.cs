@@ -35,9 +35,17 @@ public static class ShopScene
         ui.m_tui = kui;
         // no UI backdrop: the avatar is drawn between the cleared screen and the UI
 
-        var drag = ScreenKit.Node(controls, "AvatarDrag", ShopPanels.AvatarFrameCentre.X, ShopPanels.AvatarFrameCentre.Y, 5f).Add<ShopAvatarDrag>();
+        // one finger turns the avatar, two fingers pinch it nearer or farther
+        var gestures = ScreenKit.Node(controls, "AvatarGestures", ShopPanels.AvatarFrameCentre.X, ShopPanels.AvatarFrameCentre.Y, 5f);
+        ScreenKit.Container(gestures);
+        var drag = ScreenKit.Node(gestures, "AvatarDrag", 0f, 0f, 0f).Add<KUIMove>();
         drag.size = ShopPanels.AvatarFrameSize;
+        drag.minX = drag.minY = 1f;
         ShopBind.To(drag, ui, nameof(ShopUI.RotateAvatar));
+        // the pinch hears touches first: while two fingers are down their moves are its own
+        var pinch = ScreenKit.Node(gestures, "AvatarPinch", 0f, 0f, -1f).Add<KUIZoom>();
+        pinch.size = ShopPanels.AvatarFrameSize;
+        ShopBind.To(pinch, ui, nameof(ShopUI.ZoomAvatar));
         Header(controls, ui);
         Tabs(controls, ui);
         ShopPanels.Weapon(controls, ui);
@@ -46,7 +54,7 @@ public static class ShopScene
         ShopPanels.Boards(controls, ui);
 
         var mask = ScreenKit.Tint(controls, "Mask", new Color(0f, 0f, 0f, 0.5f), 480f, 320f, 0f, 0f, -60f);
-        mask.Owner.Add<KUIBlock>().size = new Vector2(480f, 320f);
+        ScreenPanels.Block(mask.Owner);
         mask.Owner.SetActive(false);
         ui.m_maskImage = mask;
         ui.m_Juhua = MapScene.Spinner(controls, -61f);

@@ -62,16 +62,7 @@ public static class TitleScene
         ui.m_optionPopPanel = option;
 
         var credit = ScreenPanels.Panel<PopPanel>(controls, "CreditPopPanel", "CREDITS", 300f, 250f, -30f);
-        var lines = new List<string>();
-        foreach (string entry in MapUI.CreditName)
-            lines.Add(entry.Contains("[]", StringComparison.Ordinal) ? "{color:FFD65CFF}" + entry.Replace("[]", "", StringComparison.Ordinal) + "{color}" : entry);
-        for (int column = 0; column < 2; column++)
-        {
-            int half = (lines.Count + 1) / 2;
-            var part = lines.Skip(column * half).Take(half);
-            ScreenKit.Label(credit.Owner, "Names" + column, string.Join("\n", part), -70f + column * 140f, 92f, -1f,
-                pivot: KUILabel.KUIPivot.Top, scale: 0.85f);
-        }
+        CreditList.Build(credit.Owner);
         ScreenButtons.Text(credit.Owner, "Option-Button-CreditBack", "BACK", 0f, -104f, "Button", 100f, 28f);
         ui.m_creditPopPanel = credit;
 

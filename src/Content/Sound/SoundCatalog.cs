@@ -24,9 +24,19 @@ public static class SoundCatalog
         new("Fx_Medicine_Bottle", new[] { "Fx_Medicine_Bottle" }),
         new("Fx_Medicine_Bubble", new[] { "Fx_Medicine_Bubble" }),
         new("Fx_ShieldBlock01", new[] { "Fx_ShieldBlock01_a", "Fx_ShieldBlock01_b" }) { PitchOffset = 0.04f, LimitCount = 2, LimitWindow = 0.1f },
-        new("Fx_HitPlayer01", new[] { "Fx_HitPlayer01_a", "Fx_HitPlayer01_b" }) { VolumeOffset = 0.05f, PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.1f },
+        new("Fx_HitPlayer01", new[] { "Fx_HitPlayer01_a", "Fx_HitPlayer01_b" }) { Volume = 0.85f, VolumeOffset = 0.05f, PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.1f },
         new("Fx_Portal_In", new[] { "Fx_Portal_In" }),
         new("Fx_Portal_Out", new[] { "Fx_Portal_Out" }),
+
+        // the hero's fight, carried by the model's clips: swings, footsteps, the guard, the death
+        new("Fx_Swing01", new[] { "Fx_Swing01_a", "Fx_Swing01_b", "Fx_Swing01_c" }) { Volume = 0.6f, PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.08f },
+        new("Fx_Swing02", new[] { "Fx_Swing02_a", "Fx_Swing02_b" }) { Volume = 0.7f, PitchOffset = 0.04f, LimitCount = 2, LimitWindow = 0.1f },
+        new("Ani_Player01_Step01", new[] { "Ani_Player01_Step01_a", "Ani_Player01_Step01_b", "Ani_Player01_Step01_c", "Ani_Player01_Step01_d" })
+            { Volume = 0.32f, VolumeOffset = 0.04f, PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.15f },
+        // the guard's clip loops while the block is held: one knock per raise
+        new("Fx_Player01_Guard01", new[] { "Fx_Player01_Guard01" }) { Volume = 0.6f, PitchOffset = 0.04f, LimitCount = 1, LimitWindow = 0.9f },
+        new("Vo_Player01_VoDeath01", new[] { "Vo_Player01_VoDeath01" }) { Volume = 0.85f, LimitCount = 1, LimitWindow = 1f },
+        new("Ani_Player01_BodyFall01", new[] { "Ani_Player01_BodyFall01" }) { Volume = 0.75f, LimitCount = 1, LimitWindow = 0.5f },
 
         // skills and buffs
         new("Fx_Skill_Buff_XiXue01", new[] { "Fx_Skill_Buff_XiXue01" }),
@@ -40,6 +50,11 @@ public static class SoundCatalog
         new("Vo_Orc_VoDeath01", new[] { "Vo_Orc_VoDeath01" }),
         new("Fx_Explosion_Bianfu", new[] { "Fx_Explosion_Bianfu" }) { PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.15f },
         new("Fx_DiCi01", new[] { "Fx_DiCi01" }) { PitchOffset = 0.08f, LimitCount = 3, LimitWindow = 0.1f },
+
+        new("Fx_MonsterSwing01", new[] { "Fx_MonsterSwing01_a", "Fx_MonsterSwing01_b" }) { Volume = 0.6f, PitchOffset = 0.06f, LimitCount = 3, LimitWindow = 0.1f },
+        new("Fx_MonsterFall01", new[] { "Fx_MonsterFall01" }) { Volume = 0.7f, PitchOffset = 0.08f, LimitCount = 2, LimitWindow = 0.1f },
+        new("Vo_KuLou_Death01", new[] { "Vo_KuLou_Death01" }) { PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.1f },
+        new("Vo_YouLing_Death01", new[] { "Vo_YouLing_Death01" }) { PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.1f },
 
         // layers of the monsters' hurt and death sounds
         new("Fx_Slash01", new[] { "Fx_Slash01_a", "Fx_Slash01_b", "Fx_Slash01_c" }) { Volume = 0.7f, PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.08f },

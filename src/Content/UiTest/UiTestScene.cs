@@ -62,8 +62,49 @@ public static class UiTestScene
         fade.fadeInTime = 1f;
 
         var screen = root.Add<UiTestScreen>();
-        screen.kui = kui;
+        screen.m_kui = kui;
         screen.status = status;
+        Strip(controls);
+        screen.dialArrow = Dial(controls);
+    }
+
+    /// <summary>A strip of three skill tiles behind a window at the left: drag it and it snaps to a tile.</summary>
+    private static void Strip(SceneObject controls)
+    {
+        var window = new SceneObject("StripWindow", controls);
+        window.Transform.LocalPosition = new Vector3(-192, -110, 6);
+        var clip = new SceneObject("Clip", window);
+        clip.Add<KUIRect>().size = new Vector2(80, 70);
+        Sprite(window, "Frame", "Panel_Dark", 0, 0, 2).Owner.Transform.LocalScale = new Vector3(0.75f, 2.1f, 1);
+        var strip = new SceneObject("Strip", window);
+        strip.Add<KUIControl>();
+        for (int i = 0; i < 3; i++)
+        {
+            // only the tile in the window shows: each is clipped to it
+            var tile = Sprite(strip, "Tile" + i, "Skill_0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), i * 80, 0, 1);
+            tile.m_showClipObj = clip;
+        }
+        var scroller = window.Add<KUIScroller>();
+        scroller.size = new Vector2(80, 70);
+        scroller.scrollObject = strip;
+        scroller.rangeXMin = -160;
+        scroller.rangeXMax = 0;
+        scroller.borderXMin = -200;
+        scroller.borderXMax = 40;
+        scroller.pageX = new[] { -160f, -80f, 0f };
+    }
+
+    /// <summary>A dial at the right whose arrow follows a finger turning about its centre.</summary>
+    private static SceneObject Dial(SceneObject controls)
+    {
+        var dial = new SceneObject("Dial", controls);
+        dial.Transform.LocalPosition = new Vector3(190, -110, 6);
+        var arrow = Sprite(dial, "Arrow", "Dial", 0, 0, 1).Owner;
+        arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        var rotate = dial.Add<KUIRotate>();
+        rotate.size = new Vector2(80, 80);
+        rotate.minRotate = 0.05f;
+        return arrow;
     }
 
     private static KUIMeshSprite Sprite(SceneObject parent, string name, string frame, float x, float y, float z)

@@ -20,6 +20,9 @@ public static class Assets
 
     public static bool IsRegistered(string path) => Registered.ContainsKey(path);
 
+    /// <summary>Every path registered in code (content checks walk them).</summary>
+    public static IEnumerable<string> RegisteredPaths => Registered.Keys;
+
     public static Template? LoadTemplate(string path)
     {
         if (Registered.TryGetValue(path, out var a) && a is Template t) return t;

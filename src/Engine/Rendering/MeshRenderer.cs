@@ -33,8 +33,24 @@ public sealed class MeshRenderer : Component
     public bool IsSkinnedKind { get; set; }
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// The bones a skinned part follows, in its own order; empty for a part that sits on its bone. Parts are rigid,
+    /// so the mesh is drawn where its first bone is.
+    /// </summary>
+    public Transform?[] Bones { get; set; } = Array.Empty<Transform?>();
+
+    /// <summary>Keep the part posed while it is off screen (nothing is culled by bounds here, so only kept as set).</summary>
+    public bool UpdateWhenOffscreen { get; set; }
+
+    /// <summary>Where the mesh is drawn: its first bone when it has one, else its own object.</summary>
+    public Transform DrawTransform => Bones.Length > 0 && Bones[0] is { } bone && bone.Owner.Exists() ? bone : Transform;
+
     protected internal override void OnCloned(CloneMap map)
     {
         if (_ownsMaterial && _shared != null) _shared = new Material(_shared);
+        if (Bones.Length == 0) return;
+        var bones = new Transform?[Bones.Length];
+        for (int i = 0; i < bones.Length; i++) bones[i] = Bones[i] is { } b ? map.Map(b.Owner).Transform : null;
+        Bones = bones;
     }
 }

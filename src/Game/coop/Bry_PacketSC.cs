@@ -189,7 +189,8 @@ public sealed class Bry_PacketSC
         for (int i = 0; i < list.Count; i++)
         {
             var m = list[i];
-            if (iState != 1 || m.m_MonsterID != monsterID || !m.CanEnterDamage() || m.IsDead()) continue;
+            // a monster already killed here is not killed again
+            if (iState != 1 || m.m_MonsterID != monsterID || !m.CanEnterDamage() || m.m_iCurrentHealth <= 0) continue;
             m.m_iCurrentHealth -= value;
             m.m_iAddHurtValue += value;
             if (m.m_iCurrentHealth <= 0)

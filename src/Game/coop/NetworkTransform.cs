@@ -23,11 +23,7 @@ public sealed class NetworkTransform
     }
 
     /// <summary>Degrees applied z, then x, then y, as the engine turns objects.</summary>
-    public static Quaternion EulerToRotation(Vector3 degrees)
-    {
-        const float r = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(degrees.Y * r, degrees.X * r, degrees.Z * r);
-    }
+    public static Quaternion EulerToRotation(Vector3 degrees) => EulerMath.FromEuler(degrees);
 
     public bool IsDifferent(Transform transform, float accuracy) =>
         Vector3.Distance(angleRotation, transform.LocalEulerAngles) > accuracy || Vector3.Distance(position, transform.Position) > accuracy;

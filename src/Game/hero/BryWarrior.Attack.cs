@@ -137,6 +137,9 @@ public sealed partial class BryWarrior
         if (career.m_iPlayerLevel <= 49) career.m_iPlayerExperience += experience;
         if (career.ComputeExpData())
         {
+            string level = career.m_iPlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            BryGame.Screens.FlurryPlugin.logEvent("PlayerLevel", level, "PlayerCurLevel");
+            if (career.m_iPlayerLevel % 5 == 0) BryGame.Screens.FlurryPlugin.logEvent("NewPlayerLV", level, "PlayerLV");
             LevelScript.SetLevelText(career.m_iPlayerLevel, true);
             var banner = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Prompt/LeveLUPEnd"));
             if (banner != null)

@@ -165,7 +165,7 @@ public sealed partial class BryGameLevelScript
             hero?.UseBagItem(new BryBagItem { m_strId = id, m_nNum = 1 });
             gs.Save();
         }
-        FlurryPlugin.logEvent("Item_ok", id, "ItemID");
+        // the hero's own use of the item reports "Item_ok"
         Clock.TimeScale = 1f;
         m_Status = Status.kGame;
         OpenBagPopPanel(false);

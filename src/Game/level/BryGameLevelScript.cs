@@ -266,9 +266,11 @@ public sealed partial class BryGameLevelScript : Component, KUIHandler
 
     public bool IsConnectShow() => m_Juhua != null && m_Juhua.ActiveSelf;
 
+    /// <summary>The screen mask up and the bag's pages down, or the other way round.</summary>
     public void ShowMask(bool show)
     {
-        m_maskImage?.Owner.SetActive(show);
+        BryGame.Screens.CommonModule_KUIMisc.ShowObject(m_maskImage?.Owner, show);
+        BryGame.Screens.CommonModule_KUIMisc.ShowObject(m_bagPageFrame?.Owner, !show);
     }
 
     public void ShowOkDialog(string text)
@@ -287,9 +289,11 @@ public sealed partial class BryGameLevelScript : Component, KUIHandler
         var level = m_GameLevel;
         if (level == null || level.m_Status != BryGameLevel.Status.kGame || m_GameState.m_bNewHandMode
             || m_Status != Status.kGame || m_GameState.m_GameMode != BryGameState.GameMode.kSingle) return;
+        BryGame.Screens.LumoraEasy.ShowNow();
         Show(m_PausePopPanel);
         Clock.TimeScale = 0f;
         m_Status = Status.kPause;
+        FillPausePanel();
         ResetPlayerState();
     }
 }

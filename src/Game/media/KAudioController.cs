@@ -6,7 +6,8 @@ namespace BryGame.Media;
 /// <summary>
 /// Plays sound events by name from this object. Each event is loaded from "SoundEvent/" plus its name on its
 /// first play and kept as a child "Audio/&lt;short name&gt;" (the text after the last '/'); later plays trigger
-/// that live instance again.
+/// that live instance again. Animation events reach it by name too ("PlayAudio" and "StopAudio" with the event
+/// name), so a model's clips can carry its footsteps, swings and cries.
 /// </summary>
 public sealed class KAudioController : Component
 {
@@ -61,6 +62,21 @@ public sealed class KAudioController : Component
         var audio = Owner.FindChild(AUDIO_CHILD);
         if (audio == null || audioName.Contains('/')) return;
         audio.FindChild(audioName)?.Get<IKAudioEvent>()?.Stop();
+    }
+
+    protected override bool OnMessage(string method, object? argument)
+    {
+        switch (method)
+        {
+            case "PlayAudio":
+                PlayAudio(argument as string ?? "");
+                return true;
+            case "StopAudio":
+                StopAudio(argument as string ?? "");
+                return true;
+            default:
+                return false;
+        }
     }
 
     private static string ShortName(string name)

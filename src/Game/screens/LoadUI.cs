@@ -16,9 +16,13 @@ public class LoadUI : Component, KUIHandler
     public KUI? m_tui;
     public KUILabel? m_Description;
     public KUIMeshSprite? m_monster;
-    public string m_loadSceneName = "scene01_01_01";
+    public string m_loadSceneName = "scene01_01";
     public string m_loadImage = "loading_0";
     public string m_warriordescText = "tips_warrior_";
+    /// <summary>The bar that fills while the wait runs; optional.</summary>
+    public KUISlider? m_Progress;
+
+    private float m_fWaited;
 
     /// <summary>Kept for the scene's author; the scene that loads is the game state's start scene.</summary>
     public string LoadSceneName
@@ -39,6 +43,8 @@ public class LoadUI : Component, KUIHandler
 
     protected override void OnUpdate()
     {
+        m_fWaited += Clock.DeltaTime;
+        if (m_Progress != null) m_Progress.sliderValue = m_fWaited / WaitSeconds;
         if (m_tui == null) return;
         var inputs = KUIInputManager.GetInput();
         for (int i = 0; i < inputs.Length; i++) m_tui.HandleInput(inputs[i]);

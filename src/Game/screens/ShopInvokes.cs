@@ -26,6 +26,7 @@ public static class ShopInvokes
         Add(nameof(ShopUI.Click_SkillPoppanelNoButton), (u, c, e, w, l, d) => u.Click_SkillPoppanelNoButton(c, e, w, l, d));
         Add(nameof(ShopUI.Click_IAPButton), (u, c, e, w, l, d) => u.Click_IAPButton(c, e, w, l, d));
         Add(nameof(ShopUI.RotateAvatar), (u, c, e, w, l, d) => u.RotateAvatar(c, e, w, l, d));
+        Add(nameof(ShopUI.ZoomAvatar), (u, c, e, w, l, d) => u.ZoomAvatar(c, e, w, l, d));
     }
 
     private static void Add(string name, Handler h) =>

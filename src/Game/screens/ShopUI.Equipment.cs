@@ -1,4 +1,5 @@
 using BryGame.Core;
+using BryGame.Hero;
 using BryGame.UI;
 using Engine;
 
@@ -235,6 +236,7 @@ public partial class ShopUI
         if ((w == 1024 && h == 768) || (w == 768 && h == 1024)) model.Transform.Position = new System.Numerics.Vector3(1.503998f, -0.8f, -0.6177303f);
         else if ((w == 2048 && h == 1536) || (w == 1536 && h == 2048)) model.Transform.Position = new System.Numerics.Vector3(1.509112f, -0.8f, -0.6177303f);
         else model.Transform.Position = p;
+        ApplyAvatarZoom();
         if (m_isOpenInfoBoard) ShowAvatar(false);
     }
 
@@ -264,12 +266,31 @@ public partial class ShopUI
 
     public void ShowAvatar(bool show)
     {
-        if (m_Player.Exists()) m_Player!.SetActiveWithDescendants(show);
+        if (!m_Player.Exists()) return;
+        m_Player!.SetActiveWithDescendants(show);
+        if (show) m_Player.Get<AvatarAnimation>()?.ResetState();
     }
 
     public void RotateAvatar(KUIControl control, int eventType, float wparam, float lparam, object? data)
     {
         if (eventType != 2 || !m_Player.Exists() || !m_Player!.ActiveInHierarchy) return;
         m_Player.Transform.RotateWorld(System.Numerics.Vector3.UnitY, wparam * -5f);
+    }
+
+    private const float MinAvatarZoom = 0.8f;
+    private const float MaxAvatarZoom = 1.3f;
+    private float m_fAvatarZoom = 1f;
+
+    /// <summary>A pinch over the avatar (wparam = the change of the finger distance) brings it nearer or farther, within limits.</summary>
+    public void ZoomAvatar(KUIControl control, int eventType, float wparam, float lparam, object? data)
+    {
+        if (eventType != KUIZoom.CommandZoom || !m_Player.Exists() || !m_Player!.ActiveInHierarchy) return;
+        m_fAvatarZoom = Math.Clamp(m_fAvatarZoom + wparam / 100f, MinAvatarZoom, MaxAvatarZoom);
+        ApplyAvatarZoom();
+    }
+
+    private void ApplyAvatarZoom()
+    {
+        if (m_Player.Exists()) m_Player!.Transform.LocalScale = System.Numerics.Vector3.One * m_fAvatarZoom;
     }
 }

@@ -23,6 +23,13 @@ public class KUIControl : Component
     /// <summary>Resets the active, enabled direct child controls in child order, then sends "OnReset" to this object.</summary>
     public virtual void Reset()
     {
+        ResetChild();
+        PostMessage(ResetMethod, null);
+    }
+
+    /// <summary>Resets the active, enabled direct child controls (a drag over them releases what the finger pressed).</summary>
+    public void ResetChild()
+    {
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -30,7 +37,6 @@ public class KUIControl : Component
             var control = child.Get<KUIControl>();
             if (control != null && child.ActiveInHierarchy && control.Enabled) control.Reset();
         }
-        PostMessage(ResetMethod, null);
     }
 
     public virtual void Activate(bool active) { }

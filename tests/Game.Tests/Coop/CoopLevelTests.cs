@@ -153,6 +153,12 @@ public sealed class CoopLevelTests : IDisposable
         Assert.DoesNotContain(_rig.Peer.Of(BryNet_Command.CROSS_FADE_ANIMATION).GetRange(before, _rig.Peer.Of(BryNet_Command.CROSS_FADE_ANIMATION).Count - before),
             m => ((KDataArray)m.GetKDataArray("datas")!).GetUtfString(1) == "Idle01");
 
+        // the peer's hero striking it here deals nothing: its damage comes as the peer's hurt report
+        int health = kulou.m_iCurrentHealth;
+        Remote.m_Model.Transform.Position = body.Position;
+        Remote.Attack("sword|OneHand_Attack01");
+        Assert.Equal(health, kulou.m_iCurrentHealth);
+
         // the master's hit report kills it here
         _rig.Peer.Send(BryNet_Command.ENEMY_HURT, 0, kulou.m_MonsterID, 1, kulou.m_iCurrentHealth + 5);
         _rig.Until(() => kulou.IsDead(), "the reported hurt did not kill the skeleton");

@@ -9,6 +9,9 @@ namespace Game.Tests.Coop;
 /// <summary>The game against the room server on loopback: connect and log in, rooms, ready, start together, leave.</summary>
 public sealed class OnlineFlowTests
 {
+    /// <summary>The first scene of the first online task's table.</summary>
+    private const string OnlineStart = "scene21_01_01";
+
     [Fact]
     public async Task Login_room_ready_and_a_start_together_with_a_second_player()
     {
@@ -36,7 +39,7 @@ public sealed class OnlineFlowTests
 
         rig.Screen.Click("Button-Online-Yes");
         rig.Run(() => rig.Map.m_Juhua.ActiveSelf, 600, "the ready locks the room");
-        rig.Run(() => Scenes.Current == "scene01_01_01", 1800, "both start the online task's level");
+        rig.Run(() => Scenes.Current == OnlineStart, 1800, "both start the online task's level");
         Assert.Equal(1, bob.Count(KNetEventRoom.ROOM_START));
         Assert.Equal(BryGameState.GameMode.kMultiplayer, rig.State.m_GameMode);
 
@@ -64,7 +67,7 @@ public sealed class OnlineFlowTests
         rig.Run(() => rig.PanelOpen, 600, "the room panel opens");
         // alone in the room the start goes out at once
         rig.Screen.Click("Button-Online-Yes");
-        rig.Run(() => Scenes.Current == "scene01_01_01", 600, "the level starts");
+        rig.Run(() => Scenes.Current == OnlineStart, 600, "the level starts");
         rig.Screen.Rig.StartPlay();
         rig.Screen.Click("PauseBtn");
         Assert.Equal(0f, Clock.TimeScale);

@@ -106,4 +106,30 @@ public sealed class WarriorAttackTests : IDisposable
         Assert.Equal(0, _rig.Level.m_iAttackPauseBeginFrame);
         Assert.True(_rig.Level.m_CameraCtrl!.m_bShake);
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    public void A_level_up_reaches_the_analytics_and_every_fifth_level_is_reported_too(int level, bool fifth)
+    {
+        _rig.StartPlay();
+        _rig.Place(18f);
+        _rig.Tick(5);
+        var hero = _rig.Hero;
+        var career = hero.Career;
+        career.m_iPlayerLevel = level;
+        career.m_iPlayerExperience = BryGame.Core.ConfigRead.RowItemInt(hero.m_GameState.m_DesignCfg, "experience", "reward_list", level - 1, 1, 0) - 1;
+        var events = new List<string>();
+        void OnLogged(string e) => events.Add(e);
+        BryGame.Screens.FlurryPlugin.Logged += OnLogged;
+        try
+        {
+            Monster(hero.m_Sword!.Get<Collider>()!.Bounds.Center - new Vector3(0f, 1f, 0f), health: 1);
+            hero.Attack("sword|OneHand_Attack01");
+        }
+        finally { BryGame.Screens.FlurryPlugin.Logged -= OnLogged; }
+        Assert.Equal(level + 1, career.m_iPlayerLevel);
+        Assert.Single(events, e => e == "PlayerLevel");
+        Assert.Equal(fifth ? 1 : 0, events.Count(e => e == "NewPlayerLV"));
+    }
 }

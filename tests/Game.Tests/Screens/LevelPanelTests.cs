@@ -82,6 +82,57 @@ public sealed class LevelPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_used_item_is_reported_once()
+    {
+        State.m_CareerData.AddBag("Item001", 1);
+        OpenBag();
+        AnalyticsLog.Clear();
+        Script.UseItem("Item001");
+        State.m_iPlayerGoldNum = 1000;
+        OpenBag();
+        Script.UseItem("Item002");
+        Assert.Equal(2, AnalyticsLog.Events.Count(e => e == "Item_ok"));
+    }
+
+    [Fact]
+    public void Coming_back_to_the_window_in_play_shows_an_advert_and_the_pause_panel_with_the_switches()
+    {
+        State.m_bMusicOn = false;
+        State.m_bSoundOn = true;
+        new SceneObject("LumoraEasy").Add<LumoraEasy>().auto_connect = false;
+        Rig.Tick();
+        int adverts = AndroidAdmobOrvanePlugin.ShowRequests;
+        Rig.Device.HasFocus = false;
+        Rig.Tick();
+        Rig.Device.HasFocus = true;
+        Rig.Tick();
+        Assert.Equal(BryGameLevelScript.Status.kPause, Script.m_Status);
+        Assert.Equal(0f, Clock.TimeScale);
+        var pause = Script.m_PausePopPanel!.Get<PausePopPanel>()!;
+        Assert.True(pause.Owner.ActiveSelf);
+        Assert.True(pause.m_Music[1]!.IsSelected);
+        Assert.True(pause.m_Sound[0]!.IsSelected);
+        Assert.Equal(adverts + 1, AndroidAdmobOrvanePlugin.ShowRequests);
+        // a panel already open: coming back again shows nothing more
+        Rig.Device.HasFocus = false;
+        Rig.Tick();
+        Rig.Device.HasFocus = true;
+        Rig.Tick();
+        Assert.Equal(adverts + 1, AndroidAdmobOrvanePlugin.ShowRequests);
+    }
+
+    [Fact]
+    public void The_mask_and_the_bag_pages_take_turns()
+    {
+        Script.ShowConnect();
+        Assert.True(Script.m_maskImage!.Owner.ActiveSelf);
+        Assert.False(Script.m_bagPageFrame!.Owner.ActiveSelf);
+        Script.HideConnect();
+        Assert.False(Script.m_maskImage.Owner.ActiveSelf);
+        Assert.True(Script.m_bagPageFrame.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Buying_takes_the_gold_price_and_too_little_gold_opens_the_warning_instead()
     {
         State.m_iPlayerGoldNum = 250;

@@ -229,6 +229,37 @@ public sealed class ShopScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_avatar_turns_under_a_dragged_finger_pinches_within_limits_and_idles_again_whenever_shown()
+    {
+        var shop = Shop();
+        var avatar = shop.m_Player!;
+        var anim = avatar.Get<AvatarAnimation>()!;
+        Assert.Same(anim.IDLE1STATE, anim.m_StateStack.Top);
+
+        var at = ScreenRig.ScreenPoint(ScreenRig.Control("AvatarDrag")!.Transform.Position);
+        var device = _rig!.Rig.Device;
+        device.Press(at);
+        _rig.Tick();
+        device.MousePosition = at + new System.Numerics.Vector2(20f, 0f);
+        _rig.Tick();
+        device.Release();
+        _rig.Tick();
+        Assert.NotEqual(0f, avatar.Transform.EulerAngles.Y);
+
+        var pinch = ScreenRig.Control("AvatarPinch")!;
+        shop.HandleEvent(pinch, KUIZoom.CommandZoom, 10f, 0f, null);
+        Assert.Equal(1.1f, avatar.Transform.LocalScale.X, 3);
+        shop.HandleEvent(pinch, KUIZoom.CommandZoom, 500f, 0f, null);
+        Assert.Equal(1.3f, avatar.Transform.LocalScale.X, 3);
+
+        anim.SetState(anim.LEVELUP);
+        _rig.Click("Tab-Skill");
+        _rig.Click("Tab-Weapon");
+        Assert.Same(anim.IDLE1STATE, anim.m_StateStack.Top);
+        Assert.Equal(1, anim.m_StateStack.Count);
+    }
+
+    [Fact]
     public void Skill_cards_price_in_red_only_when_short_and_a_top_rank_card_offers_no_upgrade()
     {
         var shop = Shop(gs =>

@@ -103,6 +103,7 @@ public sealed class TitleAndLoadTests : IDisposable
     {
         _rig = new ScreenRig("load", gs => gs.LoadTaskCfg("main001"));
         var load = _rig.Find<LoadUI>();
+        Assert.Equal("scene01_01", load.LoadSceneName);
         load.LoadSceneName = "mapui";
         _rig.Tick();
         Assert.Matches("^loading_0[1-5]$", load.m_monster!.m_texture);
