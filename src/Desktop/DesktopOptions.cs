@@ -6,10 +6,8 @@ namespace BryGame.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: BryGame [--headless] [--realtime] [--frames N] [--scene NAME] [--task NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]
-" +
-        "               [--seed N] [--dev] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...
-" +
+        "Usage: BryGame [--headless] [--realtime] [--frames N] [--scene NAME] [--task NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]\n" +
+        "               [--seed N] [--dev] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...\n" +
         "  --headless         no window, no graphics, no sound: only tick the world\n" +
         "  --realtime         headless: 60 frames a second of the wall clock, not as fast as possible\n" +
         "  --frames N         stop after N frames (default: run until the window closes)\n" +
