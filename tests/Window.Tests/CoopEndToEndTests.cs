@@ -17,7 +17,7 @@ public sealed class CoopEndToEndTests(ITestOutputHelper output)
     private const string Level = "scene01_01_01";
 
     // virtual pixels (origin bottom left) of the map's ONLINE button, the first online task and the room's START
-    private const string Online = "56,88";
+    private const string Online = "72,104";
     private const string Task1 = "340,240";
     private const string Start = "376,240";
 
