@@ -26,7 +26,7 @@ public static class EffectMeshes
 
     /// <summary>The thin hot line along the outer edge of <see cref="Sweep"/>.</summary>
     public static Mesh SweepEdge => _edge ??= Band("sweep-edge", 24, -30f, 160f, (t, across) =>
-        (0.47f + 0.035f * across, MathF.Pow(t, 0.8f) * (1f - MathF.Abs(across * 2f - 1f))), 2);
+        (0.45f + 0.055f * across, MathF.Min(1f, 1.5f * MathF.Pow(t, 0.6f)) * MathF.Sqrt(1f - MathF.Abs(across * 2f - 1f))), 4);
 
     /// <summary>A thin ring of radius 0.5, opaque along its middle line and fading to both edges.</summary>
     public static Mesh Ring => _ring ??= Band("ring", 48, 0f, 360f, (_, across) =>

@@ -164,7 +164,7 @@ public static class LevelTemplates
         {
             var copy = PlainLabel(label.Owner, name + "Outline" + i, OutlineInk);
             var (dx, dy) = OutlineOffsets[i];
-            // in the label's own units, turned round: +z is further from the camera
+            // in the label's own units, turned round: -z is further from the camera
             copy.Transform.LocalPosition = new Vector3(dx, dy, 1f);
             copy.Transform.LocalScale = Vector3.One;
             copy.Transform.LocalEulerAngles = Vector3.Zero;
@@ -180,7 +180,7 @@ public static class LevelTemplates
 
     private static readonly (float X, float Y)[] OutlineOffsets =
     {
-        (-2.2f, 0f), (2.2f, 0f), (0f, -2.2f), (0f, 2.2f), (-1.6f, -1.6f), (1.6f, -1.6f), (-1.6f, 1.6f), (1.6f, 1.6f),
+        (-4.5f, 0f), (4.5f, 0f), (0f, -4.5f), (0f, 4.5f), (-3.2f, -3.2f), (3.2f, -3.2f), (-3.2f, 3.2f), (3.2f, 3.2f),
     };
 
     private static KUILabel PlainLabel(SceneObject parent, string name, Color color)

@@ -12,6 +12,7 @@ public static class BryFloatingText
 
     private static readonly List<BryDriftTextCtrl> s_Drifting = new();
     private static readonly List<BryComboTextCtrl> s_Combos = new();
+    private static readonly List<BryTargetTextCtrl> s_Targets = new();
 
     public static void SetAlpha(MeshControllerScript? mesh, float alpha)
     {
@@ -39,12 +40,50 @@ public static class BryFloatingText
                 if (other.Owner.ActiveInHierarchy && other.Transform != text && other.m_fTime < other.m_fTimeSum) above = Over(at, other.Transform.Position, above);
             foreach (var other in s_Combos)
                 if (other.m_bShow && other.Owner.ActiveInHierarchy && other.Transform != text) above = Over(at, other.Transform.Position, above);
+            foreach (var other in s_Targets)
+                if (other.m_Obj.Exists() && other.Owner.ActiveInHierarchy) above = Over(at, other.m_Obj!.Transform.Position, above);
             if (above == null) break;
             at.Y = above.Value + LINE;
         }
         text.Position = at;
         s_Drifting.Clear();
         s_Combos.Clear();
+    }
+
+    /// <summary>A kill counter starts to show: from now on it keeps clear of the others.</summary>
+    public static void Shown(BryTargetTextCtrl target)
+    {
+        if (!s_Targets.Contains(target)) s_Targets.Add(target);
+    }
+
+    public static void Hidden(BryTargetTextCtrl target) => s_Targets.Remove(target);
+
+    /// <summary>
+    /// How far a shown kill counter rises over its monster so as not to cover one shown before it: counters follow
+    /// their monsters, so this is asked again every frame.
+    /// </summary>
+    public static float Lift(BryTargetTextCtrl target)
+    {
+        for (int i = s_Targets.Count - 1; i >= 0; i--)
+            if (s_Targets[i].IsDestroyed || !s_Targets[i].m_bShow) s_Targets.RemoveAt(i);
+        int index = s_Targets.IndexOf(target);
+        if (index < 0) return 0f;
+        var at = target.Transform.Position;
+        float lift = 0f;
+        for (int round = 0; round < 8; round++)
+        {
+            bool moved = false;
+            for (int i = 0; i < index; i++)
+            {
+                var other = s_Targets[i];
+                if (!other.Owner.ActiveInHierarchy || !other.m_Obj.Exists()) continue;
+                var p = other.m_Obj!.Transform.Position;
+                float y = at.Y + lift;
+                if (MathF.Abs(p.X - (at.X - 1.4f)) < WIDTH && MathF.Abs(p.Y - y) < LINE) { lift = p.Y + LINE - at.Y; moved = true; }
+            }
+            if (!moved) break;
+        }
+        return lift;
     }
 
     /// <summary>The highest top of the texts at <paramref name="at"/> overlaps.</summary>
