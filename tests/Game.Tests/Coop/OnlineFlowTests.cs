@@ -194,4 +194,17 @@ public sealed class OnlineFlowTests
         Assert.Same(rig.Client!.Myself, rig.Client.CurRoom!.RoomMaster);
         Assert.Same(rig.Client, BryNet_CommandHandler.Instance.Client);
     }
+
+    [Fact]
+    public async Task A_server_that_goes_silent_ends_online_play_when_the_heartbeat_times_out()
+    {
+        await using var rig = OnlineRig.Start();
+        rig.GoOnline();
+        rig.Server!.Options.AnswerHeartbeats = false;
+        // the client waits 30 s of real time for a heartbeat answer; a short wait stands in for it
+        rig.Client!.heart_beat_timeout = 0.3;
+        rig.Run(() => rig.State.m_GameMode == BryGameState.GameMode.kSingle && rig.OnMap(), 3000, "the silence ends online play");
+        Assert.Null(SceneObject.Find(Bry_NetworkManager.OBJECTNAME));
+        Assert.True(rig.Map.m_netNoticePopPanel!.Owner.ActiveSelf);
+    }
 }
