@@ -54,7 +54,7 @@ public static class TitleScene
         var ad = promo.Add<VossikAdButton>();
         ad.confUrl = Settings.Get(VossikAdButton.UrlSetting, "");
         ad.taptapKeyword = Settings.Get(VossikAdButton.KeywordSetting, "");
-        ad.uiButton = ScreenButtons.Icon(promo, "AdButton", "Icon_Promo", -200f, 130f, "MORE GAMES", 0.8f);
+        ad.uiButton = ScreenButtons.Icon(promo, "AdButton", "Icon_Promo", -192f, 130f, "MORE GAMES", 0.8f);
     }
 
     private static KUIMeshSprite Background(SceneObject controls, string name, float sx, float sy)
