@@ -25,6 +25,32 @@ public sealed class AllocationSources : EventListener
         lock (_types) _types[name] = _types.GetValueOrDefault(name) + 1;
     }
 
+    /// <summary>The receive benchmark's packets, by type allocated.</summary>
+    public static int RunReceive()
+    {
+        using var listener = new AllocationSources();
+        var bench = new NetReceiveBench();
+        bench.Setup();
+        for (int i = 0; i < 20; i++) bench.ReceivePackets();
+        listener._on = true;
+        long before = GC.GetTotalAllocatedBytes(true);
+        long mine = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) bench.ReceivePackets();
+        long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        Console.WriteLine(FormattableString.Invariant($"receive: {(GC.GetAllocatedBytesForCurrentThread() - mine) / (50.0 * 10_000):0.0} bytes a packet on the game's thread"));
+        listener._on = false;
+        bench.Cleanup();
+        Console.WriteLine(FormattableString.Invariant($"receive: {bytes / (50.0 * 10_000):0.0} bytes a packet (all threads); samples by type:"));
+        listener.Print();
+        return 0;
+    }
+
+    private void Print()
+    {
+        lock (_types)
+            foreach (var (type, n) in _types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n,6}  {type}");
+    }
+
     public static int Run(string mode, int monsters, int frames)
     {
         using var listener = new AllocationSources();
@@ -39,8 +65,7 @@ public sealed class AllocationSources : EventListener
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         listener._on = false;
         Console.WriteLine(FormattableString.Invariant($"{mode} {monsters}: {bytes / (double)frames:0.0} bytes a frame over {frames} frames; samples by type:"));
-        lock (listener._types)
-            foreach (var (type, n) in listener._types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n,6}  {type}");
+        listener.Print();
         return 0;
     }
 }
