@@ -104,9 +104,13 @@ public class BufferReader
     }
 
     /// <summary>A 16-bit byte count and a container in its binary form; a blob that does not decode is a <see cref="KDataException"/>.</summary>
-    public bool PopBlob(out KDataObject? value)
+    public bool PopBlob(out KDataObject? value) => PopBlob(out value, out _);
+
+    /// <summary>As <see cref="PopBlob(out KDataObject?)"/>, also giving the blob's byte count.</summary>
+    public bool PopBlob(out KDataObject? value, out int size)
     {
         value = null;
+        size = 0;
         int start = m_offset;
         if (!PopUInt16(out ushort count)) return false;
         if (!CheckBytesLeft(count))
@@ -118,6 +122,7 @@ public class BufferReader
         var scratch = s_Blob ??= new ByteArray();
         scratch.Load(m_data.AsSpan(m_offset, count));
         m_offset += count;
+        size = count;
         value = (KDataObject)DefaultKDataSerializer.Instance.Binary2Object(scratch);
         return true;
     }
