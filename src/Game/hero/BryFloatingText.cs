@@ -13,6 +13,7 @@ public static class BryFloatingText
     private static readonly List<BryDriftTextCtrl> s_Drifting = new();
     private static readonly List<BryComboTextCtrl> s_Combos = new();
     private static readonly List<BryTargetTextCtrl> s_Targets = new();
+    private static World? s_World;
 
     public static void SetAlpha(MeshControllerScript? mesh, float alpha)
     {
@@ -40,7 +41,7 @@ public static class BryFloatingText
                 if (other.Owner.ActiveInHierarchy && other.Transform != text && other.m_fTime < other.m_fTimeSum) above = Over(at, other.Transform.Position, above);
             foreach (var other in s_Combos)
                 if (other.m_bShow && other.Owner.ActiveInHierarchy && other.Transform != text) above = Over(at, other.Transform.Position, above);
-            foreach (var other in s_Targets)
+            foreach (var other in Targets())
                 if (other.m_Obj.Exists() && other.Owner.ActiveInHierarchy) above = Over(at, other.m_Obj!.Transform.Position, above);
             if (above == null) break;
             at.Y = above.Value + LINE;
@@ -53,10 +54,23 @@ public static class BryFloatingText
     /// <summary>A kill counter starts to show: from now on it keeps clear of the others.</summary>
     public static void Shown(BryTargetTextCtrl target)
     {
-        if (!s_Targets.Contains(target)) s_Targets.Add(target);
+        if (!Targets().Contains(target)) s_Targets.Add(target);
     }
 
-    public static void Hidden(BryTargetTextCtrl target) => s_Targets.Remove(target);
+    public static void Hidden(BryTargetTextCtrl target) => Targets().Remove(target);
+
+    /// <summary>The shown kill counters of the current world (a new world starts with none).</summary>
+    private static List<BryTargetTextCtrl> Targets()
+    {
+        if (!ReferenceEquals(s_World, World.Current))
+        {
+            s_World = World.Current;
+            s_Targets.Clear();
+        }
+        for (int i = s_Targets.Count - 1; i >= 0; i--)
+            if (s_Targets[i].IsDestroyed || !s_Targets[i].m_bShow) s_Targets.RemoveAt(i);
+        return s_Targets;
+    }
 
     /// <summary>
     /// How far a shown kill counter rises over its monster so as not to cover one shown before it: counters follow
@@ -64,9 +78,7 @@ public static class BryFloatingText
     /// </summary>
     public static float Lift(BryTargetTextCtrl target)
     {
-        for (int i = s_Targets.Count - 1; i >= 0; i--)
-            if (s_Targets[i].IsDestroyed || !s_Targets[i].m_bShow) s_Targets.RemoveAt(i);
-        int index = s_Targets.IndexOf(target);
+        int index = Targets().IndexOf(target);
         if (index < 0) return 0f;
         var at = target.Transform.Position;
         float lift = 0f;
