@@ -89,6 +89,8 @@ public sealed class World
             if (c != null && c.Started && c.IsActiveAndEnabled) c.OnLateUpdate();
         }
         RunSystems(FramePhase.AfterLateUpdate);
+        // what this frame's code switched on starts now, so it is drawn this frame (a button's pressed view)
+        RunStarts();
         EndOfFrame();
     }
 
