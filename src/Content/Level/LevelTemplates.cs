@@ -133,7 +133,8 @@ public static class LevelTemplates
     private static SceneObject ComboText()
     {
         var root = new SceneObject("ComboText");
-        var label = Label(root, "Label", new Color(1f, 0.9f, 0.3f));
+        // the combo's clips move and scale its parts, which pulls outline copies apart: it stays plain
+        var label = PlainLabel(root, "Label", new Color(1f, 0.9f, 0.3f));
         var hit = new SceneObject("HitObject", root);
         var inner = new SceneObject("HitObject", hit);
         HitCaption(inner, "Hit", "HIT");
@@ -149,7 +150,7 @@ public static class LevelTemplates
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = new Vector3(-1f, 0f, 0f); // right of the number on screen
         // the mesh controller maps renderers by object name, so each caption has its own or only one would fade
-        Label(o, name + "Caption", new Color(1f, 0.8f, 0.3f)).text = text;
+        PlainLabel(o, name + "Caption", new Color(1f, 0.8f, 0.3f)).text = text;
     }
 
     /// <summary>
