@@ -6,9 +6,10 @@ namespace BryGame.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: BryGame [--headless] [--frames N] [--scene NAME] [--task NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]\n" +
+        "Usage: BryGame [--headless] [--realtime] [--frames N] [--scene NAME] [--task NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]\n" +
         "               [--seed N] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...\n" +
         "  --headless         no window, no graphics, no sound: only tick the world\n" +
+        "  --realtime         headless: 60 frames a second of the wall clock, not as fast as possible\n" +
         "  --frames N         stop after N frames (default: run until the window closes)\n" +
         "  --scene NAME       the first scene (default \"boot\" when there is one, else \"demo\")\n" +
         "  --task NAME        load the task table NAME (\"main007\") and start in its first scene unless --scene is given\n" +
@@ -20,6 +21,8 @@ public sealed class DesktopOptions
         "  --key F:KEY[:N]    hold KEY (a key name such as Space, A, Left) from frame F for N frames (1)";
 
     public bool Headless { get; private set; }
+    /// <summary>A headless run paced to 60 frames a wall-clock second (it talks to a server that keeps real time).</summary>
+    public bool RealTime { get; private set; }
     /// <summary>0 runs until the window closes (or forever, headless).</summary>
     public int Frames { get; private set; }
     public string? Scene { get; private set; }
@@ -49,6 +52,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
+                case "--realtime": o.RealTime = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
                     var n = Next();

@@ -146,7 +146,7 @@ public static class GameHost
         // behind; headless and scripted runs tick once a frame so that frame numbers mean ticks
         bool realTime = window != null && options.Script.IsEmpty;
         var ticks = new TickAccumulator();
-        var pacer = window != null ? new FramePacer() : null;
+        var pacer = window != null || options.RealTime ? new FramePacer() : null;
         var clock = Stopwatch.StartNew();
         float gameStart = Clock.RealTime;
         int tickStart = Clock.FrameCount;

@@ -42,7 +42,7 @@ public partial class Bry_NetRoomMgr : Component
             // a kicked user is gone from the room just as one who left
             .On(KNetEventRoom.USER_BE_KICKED, OtherUserExit)
             .On(KNetEventRoom.ROOM_START, RoomStart).On(KNetEventRoom.OBJECT_MESSAGE, ReceiveBroadMessage);
-        m_OnSceneLoaded = _ => ClearFlags();
+        m_OnSceneLoaded = OnSceneLoaded;
     }
 
     public bool IsRoomUpdate { get => m_bRoomUpdate; set => m_bRoomUpdate = value; }
@@ -71,6 +71,13 @@ public partial class Bry_NetRoomMgr : Component
         if (m_World != null) m_World.SceneLoaded -= m_OnSceneLoaded;
         m_Listeners.Detach();
         m_Client = null;
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        ClearFlags();
+        var room = CurRoom;
+        Log.Info("Online: scene " + scene + (room == null ? ", in no room" : ", in room " + room.Id + " with " + room.UserCount + " users"));
     }
 
     public void ClearFlags() => m_bRoomUpdate = m_bIsJoinRoom = m_bIsLeaveRoom = m_bIsLockRoom = m_bStart = false;

@@ -98,6 +98,11 @@ public sealed class Bry_NetWarrior : BryPlayer
         BryWarrior.MountWeapons(this, BryWarrior.WeaponModel(gs, m_PlayerData.iWeaponLV));
         BryWarrior.AddSounds(this, BryWarrior.SkillSound(Bry_PacketCS.SkillName(m_PlayerData.iCurSkill)));
 
+        // until the player's first report the hero keeps to where it came in, not to the empty record's origin
+        var entered = new Vector3(position.X, position.Y, 0f);
+        m_OldMoveData.pos = entered;
+        m_NewMoveData.pos = entered;
+
         TurnToRight();
         int door = BryWarrior.DoorNumber(gs.m_strDoorName);
         if (door > 0) DOORLEAVESTATE.m_LeaveDoorIndex = door;

@@ -32,6 +32,13 @@ public sealed class RemoteHeroTests : IDisposable
         _rig.Dispose();
     }
 
+    [Fact]
+    public void Before_its_players_first_report_it_stays_where_it_came_out_of_the_door()
+    {
+        _rig.Tick(120);
+        Assert.Equal(_rig.HeroPosition.X, _remote.m_Model.Transform.Position.X, 1);
+    }
+
     private void Reports(double oldTime, float oldX, double newTime, float newX)
     {
         _remote.m_OldMoveData.dTime = oldTime;
