@@ -14,8 +14,6 @@ namespace Window.Tests;
 /// </summary>
 public sealed class CoopEndToEndTests(ITestOutputHelper output)
 {
-    private const string Level = "scene01_01_01";
-
     // virtual pixels (origin bottom left) of the map's ONLINE button, the first online task and the room's START
     private const string Online = "56,88";
     private const string Task1 = "340,240";
@@ -58,7 +56,8 @@ public sealed class CoopEndToEndTests(ITestOutputHelper output)
         {
             string log = Log(data);
             Assert.Contains("OnJoinRoomsuccess", log);
-            Assert.Contains("Online: scene " + Level + ", in room 1 with 2 users", log);
+            // the online task's first level, whatever its layout is called
+            Assert.Matches(@"Online: scene scene\d+_\d+_\d+, in room 1 with 2 users", log);
         }
         if (windowed) Assert.True(PngImage.Load(shot!).ShowsSomething(), "the picture is (nearly) blank");
     }

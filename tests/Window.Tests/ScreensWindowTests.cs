@@ -71,4 +71,34 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         var board = png.AtVirtual(At(0f, 74f).X, At(0f, 74f).Y);
         Assert.True(board.B > board.R, "panel board pixel " + board);
     }
+
+    [Fact]
+    public void The_report_shows_its_star_slots_and_the_green_collect_button_and_greys_the_map_button()
+    {
+        if (DesktopProcess.SkipWindowed(output)) return;
+        var png = Shot("report", "--scene", "report", "--frames", "120");
+        var collect = At(-90f, -110f);
+        Assert.True(Green(png.AtVirtual(collect.X, collect.Y)), "collect button pixel " + png.AtVirtual(collect.X, collect.Y));
+        var map = png.AtVirtual(At(120f, -104f).X, At(120f, -104f).Y);
+        Assert.True(Math.Abs(map.R - map.B) < 40 && map.R > 60, "map button pixel " + map);
+        var ribbon = png.AtVirtual(At(-92f, 138f).X, At(-92f, 138f).Y);
+        Assert.True(ribbon.R > 150 && ribbon.R > ribbon.G + 60, "title ribbon pixel " + ribbon);
+    }
+
+    [Fact]
+    public void The_title_credits_list_its_names_inside_the_panel()
+    {
+        if (DesktopProcess.SkipWindowed(output)) return;
+        var option = At(208f, 128f);
+        var credits = At(0f, 30f);
+        var png = Shot("credits", "--scene", "start", "--frames", "150",
+            "--click", FormattableString.Invariant($"50:{option.X:0},{option.Y:0}"),
+            "--click", FormattableString.Invariant($"90:{credits.X:0},{credits.Y:0}"));
+        // the first header is gold, in the list's view under the ribbon
+        bool gold = false;
+        for (float x = -40f; x <= 40f && !gold; x += 2f) gold = Gold(png.AtVirtual(At(x, 91f).X, At(x, 91f).Y));
+        Assert.True(gold, "no gold header under the ribbon");
+        var back = At(-30f, -104f);
+        Assert.True(Green(png.AtVirtual(back.X, back.Y)), "back button pixel " + png.AtVirtual(back.X, back.Y));
+    }
 }

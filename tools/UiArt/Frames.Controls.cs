@@ -5,7 +5,7 @@ namespace UiArt;
 
 public static partial class Frames
 {
-    /// <summary>The slider's track, fill and thumb, and the result report's stars and level digits.</summary>
+    /// <summary>The slider's track, fill and thumb, the result report's stars and level digits, the promotion icon and the test dial.</summary>
     private static IEnumerable<AtlasFrame> Controls()
     {
         yield return F("Slider_Track", 200, 12, (c, w, h) => Box(c, w, h, C(0xFF1A1A28), C(0xFF0C0C14), C(0xFFB0A070), 5, 0.5f, 1.5f));
@@ -26,6 +26,14 @@ public static partial class Frames
             string digit = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
             yield return F(digit, 18, 24, (c, w, h) => Label(c, digit, w / 2, h / 2, 23, C(0xFFFFE070), Ink));
         }
+        yield return F("Icon_Promo", 44, 44, (c, w, h) =>
+        {
+            Disc(c, 22, 22, 21, C(0xFFE05AA0), C(0xFF802060), C(0xFFF4ECD8), 2.5f);
+            Shape(c, Polygon(13, 20, 31, 20, 31, 34, 13, 34), C(0xFFFFE070), Ink, 1.5f);
+            Shape(c, Polygon(11, 15, 33, 15, 33, 20, 11, 20), C(0xFFFFD040), Ink, 1.5f);
+            using var ribbon = Stroke(C(0xFFE04A36), 3);
+            c.DrawLine(22, 15, 22, 34, ribbon);
+        });
         yield return F("Dial", 96, 96, (c, w, h) =>
         {
             Disc(c, 48, 48, 46, C(0xC0304A78), C(0xC01A2A48), Gold, 2.5f);

@@ -14,5 +14,6 @@ public static class ScreensContent
         CellTemplates.Register();
         MapOnline.Register();
         ShopScene.Register();
+        ReportScene.Register();
     }
 }

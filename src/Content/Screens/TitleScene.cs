@@ -41,10 +41,22 @@ public static class TitleScene
         ScreenButtons.Icon(controls, "Start-Button-Option", "Icon_Option", 208f, 128f);
         ScreenButtons.Icon(controls, "Start-Button-Achievement", "Icon_Trophy", 208f, -128f);
         ScreenButtons.Icon(controls, "Start-Button-LeaderBoard", "Icon_Crown", 160f, -128f);
+        Promotion(controls);
         ScreenKit.Label(controls, "Version", "v1.06", -232f, -150f, -2f, pivot: KUILabel.KUIPivot.Left, color: ScreenKit.Dim);
 
         BuildPanels(controls, ui);
         ui.m_Fade = ScreenKit.Fade(controls);
+    }
+
+    /// <summary>The cross-promotion button at the top left; it shows itself only once its link table has arrived.</summary>
+    private static void Promotion(SceneObject controls)
+    {
+        var promo = ScreenKit.Node(controls, "Promotion");
+        ScreenKit.Container(promo);
+        var ad = promo.Add<VossikAdButton>();
+        ad.confUrl = Settings.Get(VossikAdButton.UrlSetting, "");
+        ad.taptapKeyword = Settings.Get(VossikAdButton.KeywordSetting, "");
+        ad.uiButton = ScreenButtons.Icon(promo, "AdButton", "Icon_Promo", -200f, 130f, "MORE GAMES", 0.8f);
     }
 
     private static KUIMeshSprite Background(SceneObject controls, string name, float sx, float sy)

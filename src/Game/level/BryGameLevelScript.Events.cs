@@ -133,7 +133,9 @@ public sealed partial class BryGameLevelScript
                 ClickSound();
                 Hide(m_EndPopPanel);
                 m_GameState.m_strStartScene = "mapui";
-                FadeOut("load");
+                // the task's report comes before the map; the board has put the run's gold in the total already
+                BryGame.Screens.LeaderBoardUI.PaidLevelGold = m_GameState.m_RuntimeData.m_iPlayerGameGoldNum;
+                FadeOut(BryGame.Screens.LeaderBoardUI.SceneName);
                 if (m_GameState.m_GameMode == BryGameState.GameMode.kMultiplayer)
                     SceneObject.Find(Coop.Bry_NetworkManager.OBJECTNAME)?.Get<Coop.Bry_NetRoomMgr>()?.LeaveRoom();
                 break;

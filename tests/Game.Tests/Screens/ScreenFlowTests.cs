@@ -79,8 +79,18 @@ public sealed class ScreenFlowTests : IDisposable
         s.Level.SetEndPopPane();
         Assert.Equal(goldBefore + runGold, gs.m_iPlayerGoldNum);
 
+        // the task's report: collecting keeps the total the board has credited, then its map button leaves
         s.Click("Button-End-Map");
-        s.TickUntilScene("load", 120);
+        s.TickUntilScene(LeaderBoardUI.SceneName, 120);
+        var report = s.Find<LeaderBoardUI>();
+        Assert.True(s.Rig.TickUntil(() => report.m_isPlayAnimation, 300), "the report never faded in");
+        s.Click("BoardTapButton");
+        s.Click("BoardTapButton");
+        Assert.True(report.m_isPressTapButton);
+        Assert.Equal(goldBefore + runGold, gs.m_iPlayerGoldNum);
+        s.Rig.TickUntil(() => !report.m_isPlayGoldAnimation, 600);
+        Assert.Equal((goldBefore + runGold).ToString(System.Globalization.CultureInfo.InvariantCulture), report.m_GoldText!.Text);
+        s.Click("BoardBackButton");
         map = s.MapReady();
         Assert.True(Shown("MainTask2Btn"));
         Assert.Equal("MAP_6", map.m_TaskObjs[0].FindChild("Model/Normal")!.Get<KUIMeshSprite>()!.m_texture);
