@@ -5,8 +5,9 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// The first level scene played headless with a repeating script of keys: walk right, walk left, attack combos,
-/// jumps and blocks, so the hero's states, the HUD, the camera and the effects all run.
+/// The first task's first scene, with the task's own table and monsters, played headless with a repeating script
+/// of keys: walk right, walk left, attack combos, jumps and blocks, so the hero's states, the monsters, the HUD, the
+/// camera and the effects all run. The hero's health is topped up each round so he never dies.
 /// </summary>
 public static class LevelFrameScene
 {
@@ -16,7 +17,8 @@ public static class LevelFrameScene
 
     public static ScriptedInput Input => Device;
 
-    public static void Build()
+    /// <summary>The world, data folder and content, without a scene.</summary>
+    public static void Prepare()
     {
         World.Reset();
         string data = Path.Combine(Path.GetTempPath(), "brygame-bench-" + Environment.ProcessId);
@@ -26,13 +28,26 @@ public static class LevelFrameScene
         Log.ToConsole = false;
         ContentPack.RegisterAll();
         Engine.Input.Device = Device;
-        World.Current.LoadSceneNow("scene01_01_01");
+    }
+
+    public static void Build()
+    {
+        Prepare();
+        var gs = BryGameApp.GetInstance().m_GameState;
+        gs.LoadTaskCfg("main001");
+        gs.m_RuntimeData.ResetGameData();
+        World.Current.LoadSceneNow(gs.m_strStartScene!);
     }
 
     /// <summary>Sets the keys for frame <paramref name="frame"/> of the script.</summary>
     public static void Drive(int frame)
     {
         int f = frame % Cycle;
+        if (f == 0)
+        {
+            var gs = BryGameApp.GetInstance().m_GameState;
+            gs.m_RuntimeData.m_iPlayerCurBlood = gs.m_CareerData.m_iPlayerBloodValue;
+        }
         Device.SetKey(Key.Right, f < 150);
         Device.SetKey(Key.Left, f is >= 150 and < 300);
         Device.SetKey(Key.J, f is >= 310 and < 313 or >= 330 and < 333 or >= 350 and < 353 or >= 370 and < 373);

@@ -9,6 +9,8 @@ internal struct DrawItem
     public Material Material;
     public Matrix4x4 World;
     public int Layer;
+    /// <summary>The top-level object it hangs under: the parts of one model share it.</summary>
+    public SceneObject Root;
     /// <summary>Position in the depth-first walk of the hierarchy.</summary>
     public int Order;
 }

@@ -1,11 +1,29 @@
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The two GLSL 330 programs: lit (one directional light plus ambient, Lambert per pixel) and unlit.
-/// Both draw texture × vertex colour × the material's tint; uv (0,0) is the bottom left of a texture.
+/// The GLSL 330 programs: lit (one directional light plus ambient, Lambert per pixel), unlit, and the part-palette
+/// program that draws a whole model in one call (each vertex names its part; the part's world matrix and tint come
+/// from a uniform array, and the part says whether it is lit). All draw texture × vertex colour × tint; uv (0,0) is
+/// the bottom left of a texture. The light itself is one function, <see cref="Lighting"/>, shared by every program.
 /// </summary>
 internal static class GlslSources
 {
+    /// <summary>Parts one palette draw can place (four vec4 each, well inside the vertex stage's guaranteed uniforms).</summary>
+    public const int PaletteParts = 48;
+
+    /// <summary>The light a surface of normal <c>n</c> receives.</summary>
+    private const string Lighting = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        vec3 lightAt(vec3 n)
+        {
+            float diffuse = max(dot(normalize(n), lightDir), 0.0);
+            return ambient + lightColor * diffuse;
+        }
+
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -34,17 +52,14 @@ internal static class GlslSources
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 tint;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform float opaque;
         out vec4 finalColor;
+
+        """ + Lighting + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * tint;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, lightDir), 0.0);
-            finalColor = vec4(base.rgb * (ambient + lightColor * diffuse), mix(base.a, 1.0, opaque));
+            finalColor = vec4(base.rgb * lightAt(fragNormal), mix(base.a, 1.0, opaque));
         }
         """;
 
@@ -60,6 +75,60 @@ internal static class GlslSources
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * tint;
             finalColor = vec4(base.rgb, mix(base.a, 1.0, opaque));
+        }
+        """;
+
+    /// <summary>
+    /// Part k's entries are palette[4k..4k+2], the rows of its world matrix (world space, column-vector form), and
+    /// palette[4k+3], its tint with alpha 1 for a lit part and 0 for an unlit one. The draw's own matrix is the
+    /// identity, so <c>mvp</c> is the camera's view and projection.
+    /// </summary>
+    public const string PaletteVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform vec4 palette[192];
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragLit;
+        void main()
+        {
+            int k = int(vertexTexCoord2.x + 0.5) * 4;
+            vec4 r0 = palette[k];
+            vec4 r1 = palette[k + 1];
+            vec4 r2 = palette[k + 2];
+            vec4 tint = palette[k + 3];
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
+            mat3 linear = transpose(mat3(r0.xyz, r1.xyz, r2.xyz));
+            fragNormal = transpose(inverse(linear)) * vertexNormal;
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            fragColor = vertexColor * vec4(tint.rgb, 1.0);
+            fragLit = tint.a;
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    public const string PaletteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in float fragLit;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        """ + Lighting + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            vec3 light = fragLit > 0.5 ? lightAt(fragNormal) : vec3(1.0);
+            finalColor = vec4(base.rgb * light, 1.0);
         }
         """;
 }

@@ -11,4 +11,6 @@ internal sealed class GpuMesh(MeshCache cache, Mesh source)
     public int Version = int.MinValue;
     public bool Drawable;
     public int LastUsedFrame;
+    /// <summary>Its vertices changed after a model batch was built from it: drawn on its own from then on.</summary>
+    public bool Dynamic;
 }

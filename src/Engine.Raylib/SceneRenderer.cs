@@ -12,13 +12,15 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const int CullFront = 0, CullBack = 1;
+    internal const int CullFront = 0, CullBack = 1;
     private const int GlOne = 1, GlZero = 0, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _unlit;
+    private readonly ShaderProgram _palette;
+    private readonly PaletteBatcher _batcher = new();
     private readonly Raylib_cs.Texture2D _white;
     private readonly List<Camera> _allCameras = new();
     private readonly List<Camera> _cameras = new();
@@ -27,6 +29,9 @@ public sealed class SceneRenderer : IDisposable
     private int _itemCount;
     private TransparentOrder.Entry[] _transparent = new TransparentOrder.Entry[256];
     private readonly BillboardMesh _billboards = new();
+    private readonly DynamicBatch _run = new();
+    private RunKey _runKey;
+    private Raylib_cs.Texture2D _runTexture;
     private readonly Material _particleMaterial;
     private ParticleBurstSystem? _particles;
 
@@ -34,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _lit = new ShaderProgram(GlslSources.Vertex, GlslSources.LitFragment);
         _unlit = new ShaderProgram(GlslSources.Vertex, GlslSources.UnlitFragment);
+        _palette = new ShaderProgram(GlslSources.PaletteVertex, GlslSources.PaletteFragment);
         _white = new Raylib_cs.Texture2D { Id = Gl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _particleMaterial = new Material(Shader.Find("Sprite")!) { Name = "particle", MainTexture = SoftDot.Make(32) };
     }
@@ -55,6 +61,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
         RestoreState(width, height);
         _meshes.EndFrame();
+        _batcher.EndFrame();
     }
 
     // ---- what to draw ------------------------------------------------------------------------------------
@@ -63,10 +70,10 @@ public sealed class SceneRenderer : IDisposable
     {
         _itemCount = 0;
         var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], roots[i]);
     }
 
-    private void Collect(SceneObject obj)
+    private void Collect(SceneObject obj, SceneObject root)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         var renderer = obj.Get<MeshRenderer>();
@@ -76,12 +83,12 @@ public sealed class SceneRenderer : IDisposable
             if (mesh != null && mesh.VertexCount > 0)
             {
                 if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-                _items[_itemCount] = new DrawItem { Mesh = mesh, Material = material, World = renderer.DrawTransform.LocalToWorld, Layer = obj.Layer, Order = _itemCount };
+                _items[_itemCount] = new DrawItem { Mesh = mesh, Material = material, World = renderer.DrawTransform.LocalToWorld, Layer = obj.Layer, Order = _itemCount, Root = root };
                 _itemCount++;
             }
         }
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner, root);
     }
 
     private void FindCameras(World world)
@@ -110,10 +117,15 @@ public sealed class SceneRenderer : IDisposable
         {
             // with no light, lit things show their own colours
             _lit.SetLight(Vector3.UnitY, Vector3.Zero, Vector3.One);
+            _palette.SetLight(Vector3.UnitY, Vector3.Zero, Vector3.One);
             return;
         }
         var c = light.Color;
-        _lit.SetLight(-light.Transform.Forward, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B));
+        var towards = -light.Transform.Forward;
+        var color = new Vector3(c.R, c.G, c.B) * light.Intensity;
+        var ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        _lit.SetLight(towards, color, ambient);
+        _palette.SetLight(towards, color, ambient);
     }
 
     // ---- one camera --------------------------------------------------------------------------------------
@@ -142,13 +154,17 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableColorBlend();
         Gl.EnableDepthMask();
         int transparent = 0;
+        _batcher.Begin();
         for (int i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
             if (!camera.DrawsLayer(item.Layer)) continue;
             if (!item.Material.Shader.IsTransparent)
             {
-                Draw(ref item);
+                var gpu = _meshes.Get(item.Mesh);
+                if (gpu == null) continue;
+                if (gpu.Dynamic) Draw(ref item);
+                else _batcher.Add(_items, i, gpu, _palette, _textures, _white);
                 continue;
             }
             var p = item.World.Translation;
@@ -157,6 +173,8 @@ public sealed class SceneRenderer : IDisposable
             _transparent[transparent++] = new TransparentOrder.Entry(depth, item.Material.RenderQueue, item.Order, i);
         }
 
+        _batcher.Flush(_items, _palette, _textures, _white);
+        DrawCalls += _batcher.DrawCalls;
         transparent = AddParticleBursts(camera, eye, forward, transparent);
 
         if (transparent > 0)
@@ -167,12 +185,58 @@ public sealed class SceneRenderer : IDisposable
             for (int i = 0; i < transparent; i++)
             {
                 int item = _transparent[i].Item;
-                if (item >= 0) Draw(ref _items[item]);
-                else DrawBurst(_particles![~item]!, camera, eye, forward);
+                if (item >= 0) AddTransparent(ref _items[item]);
+                else
+                {
+                    FlushTransparent();
+                    DrawBurst(_particles![~item]!, camera, eye, forward);
+                }
             }
+            FlushTransparent();
             Gl.EnableDepthMask();
         }
         Gl.DisableScissorTest();
+    }
+
+    /// <summary>What a run of transparent meshes must share to be drawn as one.</summary>
+    private readonly record struct RunKey(ShaderProgram Program, uint Texture, ShaderKind Kind, bool CullBack, bool Mirrored);
+
+    /// <summary>Adds a transparent mesh to the current run, drawing the run first when this one cannot join it.</summary>
+    private void AddTransparent(ref DrawItem item)
+    {
+        var gpu = _meshes.Get(item.Mesh);
+        if (gpu == null) return;
+        var material = item.Material;
+        var shader = material.Shader;
+        var tint = Tint(material);
+        if (tint.X > 1f || tint.Y > 1f || tint.Z > 1f || tint.W > 1f)
+        {
+            // vertex colours stop at 1: a tint that brightens keeps its own draw
+            FlushTransparent();
+            Draw(ref item);
+            return;
+        }
+        var texture = _textures.Get(material.MainTexture, _white);
+        var key = new RunKey(ProgramFor(shader), texture.Id, shader.Kind, shader.CullBack, shader.CullBack && item.World.GetDeterminant() < 0f);
+        if (_run.Meshes > 0 && key != _runKey) FlushTransparent();
+        _runKey = key;
+        _runTexture = texture;
+        _run.Append(gpu, item.World, tint);
+    }
+
+    private void FlushTransparent()
+    {
+        if (_run.Meshes == 0) return;
+        var key = _runKey;
+        if (key.CullBack)
+        {
+            Gl.EnableBackfaceCulling();
+            Gl.SetCullFace(key.Mirrored ? CullBack : CullFront);
+        }
+        else Gl.DisableBackfaceCulling();
+        SetBlend(key.Kind);
+        key.Program.Draw(_run.Take(), _runTexture, Vector4.One, false, Matrix4x4.Identity);
+        DrawCalls++;
     }
 
     /// <summary>Particle emitters join the transparent draws at their object's depth, after the meshes in hierarchy order.</summary>
@@ -258,8 +322,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Alpha blending keeps the target's alpha at 1, so the virtual screen stays opaque.</summary>
     private static void SetBlend(Shader shader)
     {
-        if (!shader.IsTransparent) return;
-        if (shader.Kind == ShaderKind.Additive)
+        if (shader.IsTransparent) SetBlend(shader.Kind);
+    }
+
+    private static void SetBlend(ShaderKind kind)
+    {
+        if (kind == ShaderKind.Additive)
             Gl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
         else
             Gl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -267,7 +335,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The material's colour times its "clrBase" and "_TintColor" where it has them.</summary>
-    private static Vector4 Tint(Material material)
+    internal static Vector4 Tint(Material material)
     {
         var tint = material.Color;
         if (material.TryGetColor("clrBase", out var baseColor)) tint *= baseColor;
@@ -288,10 +356,13 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _billboards.Dispose();
+        _run.Dispose();
         _lit.Dispose();
         _unlit.Dispose();
+        _palette.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend;
 /// <summary>A compiled program with the material the window library draws meshes through, and its uniforms.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    private readonly int _tint, _opaque, _lightDir, _lightColor, _ambient;
+    private readonly int _tint, _opaque, _lightDir, _lightColor, _ambient, _palette;
     private Raylib_cs.Material _material;
 
     public ShaderProgram(string vertex, string fragment)
@@ -21,6 +21,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         _lightDir = Rl.GetShaderLocation(shader, "lightDir");
         _lightColor = Rl.GetShaderLocation(shader, "lightColor");
         _ambient = Rl.GetShaderLocation(shader, "ambient");
+        _palette = Rl.GetShaderLocation(shader, "palette");
     }
 
     public Raylib_cs.Material Material => _material;
@@ -40,6 +41,14 @@ internal sealed unsafe class ShaderProgram : IDisposable
         Rl.SetShaderValue(_material.Shader, _opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Rl.DrawMesh(mesh, _material, WorldToGl.ToApi(world));
+    }
+
+    /// <summary>Draws a palette mesh: its parts placed and tinted by <paramref name="palette"/> (four vec4 a part).</summary>
+    public void DrawPalette(in Raylib_cs.Mesh mesh, Raylib_cs.Texture2D texture, Span<Vector4> palette)
+    {
+        Rl.SetShaderValueV(_material.Shader, _palette, palette, ShaderUniformDataType.Vec4, palette.Length);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Rl.DrawMesh(mesh, _material, Matrix4x4.Identity);
     }
 
     public void Dispose()

@@ -189,12 +189,23 @@ public sealed class Transform
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
 
+    /// <summary>
+    /// A dirty transform's descendants are all dirty too (a clean one was computed through clean parents), so the
+    /// walk stops at a node that is dirty already.
+    /// </summary>
     internal void MarkDirty()
     {
-        if (_worldDirty) { foreach (var c in _children) c.MarkDirty(); return; }
+        if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        if (Watcher != null && !WatchQueued) Watcher.NoteMoved(this);
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
+
+    /// <summary>The broad phase that holds colliders on this transform, told when it moves; null when none does.</summary>
+    internal BroadPhase? Watcher;
+    internal int WatchCount;
+    internal bool WatchQueued;
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -7,10 +7,14 @@ namespace Engine;
 /// axis by axis (y, x, z) against the world boxes of the solid colliders in the way; an axis that is stopped
 /// loses its velocity. The body's shape is the world box around its own solid colliders; a body without any
 /// moves freely. Boxes come from the broad phase, synced at the start of the step; a moved body refreshes its own.
+/// A body left where it was with no velocity for <see cref="Rigidbody.StepsToSleep"/> steps sleeps: it is skipped
+/// until it is woken, moved by code, or a static solid changes.
 /// </summary>
 internal sealed class BodyMover
 {
     private const float Slack = 1e-4f;
+    /// <summary>A step that moves a body less than this, leaving it no velocity, counts as rest.</summary>
+    private const float RestDistance = 1e-4f;
     private readonly List<Bounds> _solids = new();
     private readonly List<Collider> _near = new();
 
@@ -22,6 +26,11 @@ internal sealed class BodyMover
         {
             var body = bodies[i];
             if (body.IsKinematic || !body.IsActiveAndEnabled) continue;
+            if (body.IsSleeping)
+            {
+                if (body.Transform.Position == body.SleepPosition && body.SleepSolids == physics.Broad.StaticSolidChanges) continue;
+                body.WakeUp();
+            }
             var velocity = body.Velocity;
             if (body.UseGravity) velocity += physics.Gravity * dt;
             var delta = velocity * dt;
@@ -40,6 +49,15 @@ internal sealed class BodyMover
                 }
             }
             body.Velocity = velocity;
+            if (velocity == Vector3.Zero && delta.LengthSquared() < RestDistance * RestDistance)
+            {
+                if (++body.RestSteps >= Rigidbody.StepsToSleep)
+                {
+                    body.SleepPosition = body.Transform.Position + delta;
+                    body.SleepSolids = physics.Broad.StaticSolidChanges;
+                }
+            }
+            else body.RestSteps = 0;
             if (delta == Vector3.Zero) continue;
             body.Transform.Position += delta;
             physics.Refresh(body.Owner); // the bodies after this one meet it where it now is

@@ -4,16 +4,23 @@ namespace Engine;
 
 /// <summary>
 /// Finds the colliders that may touch a box or a ray, so the exact shape tests run on a few instead of all. Each
-/// collider keeps the world box it had when last synced; <see cref="Sync"/> brings every box up to date and is run
-/// before each use, since any code may move a transform between two uses. Its entries lie in one array, in the
-/// order of the system's collider list, with each transform and the world matrix last seen, so the check of an
-/// unchanged shape costs a matrix compare (and a scale compare for a capsule). A shape the tree cannot place (no
-/// finite box, or a skewed box that reaches past its own) stays out of it and is offered to every query.
+/// collider keeps the world box it had when last synced; <see cref="Sync"/> brings the boxes up to date and is run
+/// before each use, since any code may move a transform between two uses. It costs only what moved: a transform
+/// that holds colliders tells the broad phase when it (or an ancestor) changes, and the sync refits just those.
+/// Its entries lie in one array, in the order of the system's collider list, with each transform and the world
+/// matrix last seen, so the check of a shape that did not really change costs a matrix compare. A shape the tree
+/// cannot place (no finite box, or a skewed box that reaches past its own) stays out of it and is offered to every
+/// query.
 /// </summary>
 internal sealed class BroadPhase
 {
     private readonly BoundsTree _tree = new();
     private readonly List<Collider> _outside = new();
+    private readonly List<Transform> _moved = new();
+
+    /// <summary>Counts changes to solid boxes outside any body (added, removed, moved, reshaped): sleeping bodies wake on one.</summary>
+    public int StaticSolidChanges { get; private set; }
+    private readonly List<Collider> _stale = new();
     private Entry[] _entries = new Entry[16];
     private int _count;
 
@@ -36,12 +43,42 @@ internal sealed class BroadPhase
         };
         c.Resync(matrix);
         Place(c);
+        Watch(transform);
+        NoteSolid(c);
+    }
+
+    private void Watch(Transform t)
+    {
+        if (t.Watcher != this)
+        {
+            // a transform leaves an old world's broad phase behind
+            t.Watcher = this;
+            t.WatchCount = 0;
+            t.WatchQueued = false;
+        }
+        t.WatchCount++;
+    }
+
+    private void Unwatch(Transform t)
+    {
+        if (t.Watcher != this || --t.WatchCount > 0) return;
+        t.Watcher = null;
+        t.WatchCount = 0;
+    }
+
+    /// <summary>A watched transform's world matrix changed: its colliders are refitted at the next sync.</summary>
+    internal void NoteMoved(Transform t)
+    {
+        t.WatchQueued = true;
+        _moved.Add(t);
     }
 
     /// <summary>Lets go of the collider at <paramref name="order"/> in the system's list, as the list drops it.</summary>
     public void RemoveAt(int order)
     {
         var c = _entries[order].Collider;
+        Unwatch(_entries[order].Transform);
+        NoteSolid(c);
         if (c.Proxy >= 0) _tree.Remove(c.Proxy);
         else if (c.OutsideTree) _outside.Remove(c);
         c.Proxy = -1;
@@ -54,12 +91,36 @@ internal sealed class BroadPhase
     /// <summary>The collider's shape changed in a way its world matrix does not show (its centre or size).</summary>
     public void MarkStale(Collider c)
     {
-        if (c.Order >= 0 && c.Order < _count && ReferenceEquals(_entries[c.Order].Collider, c)) _entries[c.Order].Stale = true;
+        if (!Holds(c)) return;
+        _entries[c.Order].Stale = true;
+        _stale.Add(c);
     }
 
+    private bool Holds(Collider c) => c.Order >= 0 && c.Order < _count && ReferenceEquals(_entries[c.Order].Collider, c);
+
+    /// <summary>Refits what moved or changed shape since the last sync.</summary>
     public void Sync()
     {
-        for (int i = 0; i < _count; i++) Refresh(ref _entries[i]);
+        if (_moved.Count > 0)
+        {
+            // a refit reads world matrices, which never moves anything, so the list does not grow under the loop
+            for (int i = 0; i < _moved.Count; i++)
+            {
+                var t = _moved[i];
+                t.WatchQueued = false;
+                if (t.Watcher != this) continue;
+                var components = t.Owner.Components;
+                for (int j = 0; j < components.Count; j++)
+                    if (components[j] is Collider c && Holds(c)) Refresh(ref _entries[c.Order]);
+            }
+            _moved.Clear();
+        }
+        if (_stale.Count > 0)
+        {
+            for (int i = 0; i < _stale.Count; i++)
+                if (Holds(_stale[i])) Refresh(ref _entries[_stale[i].Order]);
+            _stale.Clear();
+        }
     }
 
     /// <summary>Brings the box of the collider at <paramref name="order"/> up to date (its transform was just moved).</summary>
@@ -86,7 +147,16 @@ internal sealed class BroadPhase
         e.Matrix = matrix;
         e.Stale = false;
         if (e.ReadsScale) e.Scale = e.Transform.LossyScale;
-        if (e.Collider.Resync(matrix)) Place(e.Collider);
+        if (e.Collider.Resync(matrix))
+        {
+            Place(e.Collider);
+            NoteSolid(e.Collider);
+        }
+    }
+
+    private void NoteSolid(Collider c)
+    {
+        if (c is BoxCollider { IsTrigger: false } && c.AttachedRigidbody == null) StaticSolidChanges++;
     }
 
     private void Place(Collider c)

@@ -5,10 +5,17 @@ namespace BryGame.Net;
 
 /// <summary>
 /// A room as the server described it, with its user table and variables. Until the own user has joined, the user
-/// count is the one the room list gave; from then on it is the table's size.
+/// count is the one the room list gave; from then on it is the table's size. Both tables are bounded, so a hostile
+/// server cannot grow them without limit.
 /// </summary>
 public sealed class KNetRoom
 {
+    /// <summary>A room never holds more users than this.</summary>
+    public const int MAX_USERS = 4;
+
+    /// <summary>Room variables kept at most; the game defines no keys, so this is far beyond any honest use.</summary>
+    public const int MAX_VARIABLES = 32;
+
     private int id;
     private string name = "";
     private int groupId;
@@ -115,7 +122,14 @@ public sealed class KNetRoom
 
     public KNetUser? GetUserById(int userId) => userManager.GetUserById(userId);
 
-    public void AddUser(KNetUser user) => userManager.AddUser(user);
+    /// <summary>Adds the user; false (nothing added) when the room already holds <see cref="MAX_USERS"/> others.</summary>
+    public bool AddUser(KNetUser user)
+    {
+        if (!userManager.ContainsUser(user) && userManager.UserCount >= MAX_USERS)
+            return false;
+        userManager.AddUser(user);
+        return true;
+    }
 
     public void RemoveUser(KNetUser user) => userManager.RemoveUser(user);
 
@@ -127,7 +141,14 @@ public sealed class KNetRoom
 
     public bool ContainsVariable(KNetRoomVarType key) => variables.ContainsKey(key);
 
-    public void SetVariable(KNetRoomVarType key, KDataObject value) => variables[key] = value;
+    /// <summary>Sets or replaces; false (nothing kept) for a new key once <see cref="MAX_VARIABLES"/> are held.</summary>
+    public bool SetVariable(KNetRoomVarType key, KDataObject value)
+    {
+        if (variables.Count >= MAX_VARIABLES && !variables.ContainsKey(key))
+            return false;
+        variables[key] = value;
+        return true;
+    }
 
     public void RemoveUserVariable(KNetRoomVarType key) => variables.Remove(key);
 

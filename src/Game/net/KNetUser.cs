@@ -5,6 +5,9 @@ namespace BryGame.Net;
 /// <summary>One user as the server described it; the own user is flagged as me.</summary>
 public sealed class KNetUser
 {
+    /// <summary>User variables kept at most; the game defines no keys, so this is far beyond any honest use.</summary>
+    public const int MAX_VARIABLES = 32;
+
     private int id = -1;
     private string name = "";
     private int sit_index = -1;
@@ -36,7 +39,14 @@ public sealed class KNetUser
 
     public bool ContainsVariable(KNetUserVarType key) => variables.ContainsKey(key);
 
-    public void SetVariable(KNetUserVarType key, KDataObject value) => variables[key] = value;
+    /// <summary>Sets or replaces; false (nothing kept) for a new key once <see cref="MAX_VARIABLES"/> are held.</summary>
+    public bool SetVariable(KNetUserVarType key, KDataObject value)
+    {
+        if (variables.Count >= MAX_VARIABLES && !variables.ContainsKey(key))
+            return false;
+        variables[key] = value;
+        return true;
+    }
 
     public void RemoveUserVariable(KNetUserVarType key) => variables.Remove(key);
 

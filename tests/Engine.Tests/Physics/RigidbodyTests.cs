@@ -29,6 +29,40 @@ public sealed class RigidbodyTests
         for (int i = 0; i < frames; i++) World.Current.Tick();
     }
 
+    [Theory]
+    [InlineData("ground removed")]
+    [InlineData("ground moved down")]
+    [InlineData("moved by code")]
+    [InlineData("given a velocity")]
+    [InlineData("woken")]
+    public void A_body_at_rest_sleeps_and_wakes_when_the_world_around_it_changes(string change)
+    {
+        var ground = SceneObject.Find("ground")!;
+        var loot = Loot(new Vector3(0f, 3f, 0f));
+        Tick(60);
+        Assert.True(loot.IsSleeping);
+        Assert.Equal(0.5f, loot.Transform.Position.Y, 4);
+        // another body's motion nearby leaves it asleep
+        var other = Loot(new Vector3(3f, 3f, 0f));
+        Tick(20);
+        Assert.True(loot.IsSleeping);
+
+        switch (change)
+        {
+            case "ground removed": ground.SetActive(false); break;
+            case "ground moved down": ground.Transform.Position += new Vector3(0f, -2f, 0f); break;
+            case "moved by code": loot.Transform.Position = new Vector3(0f, 2f, 0f); break;
+            case "given a velocity": loot.Velocity = new Vector3(0f, 10f, 0f); break;
+            case "woken": loot.WakeUp(); loot.Transform.Position = new Vector3(0f, 2f, 0f); break;
+        }
+        Tick(1);
+        Assert.False(loot.IsSleeping);
+        float y = loot.Transform.Position.Y;
+        Tick(5);
+        Assert.NotEqual(y, loot.Transform.Position.Y);
+        Assert.NotNull(other);
+    }
+
     [Fact]
     public void A_falling_body_lands_on_the_ground_and_touches_it_once()
     {

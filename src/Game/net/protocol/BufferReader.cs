@@ -104,9 +104,13 @@ public class BufferReader
     }
 
     /// <summary>A 16-bit byte count and a container in its binary form; a blob that does not decode is a <see cref="KDataException"/>.</summary>
-    public bool PopBlob(out KDataObject? value)
+    public bool PopBlob(out KDataObject? value) => PopBlob(out value, out _);
+
+    /// <summary>As <see cref="PopBlob(out KDataObject?)"/>, also giving the blob's byte count.</summary>
+    public bool PopBlob(out KDataObject? value, out int size)
     {
         value = null;
+        size = 0;
         int start = m_offset;
         if (!PopUInt16(out ushort count)) return false;
         if (!CheckBytesLeft(count))
@@ -117,6 +121,7 @@ public class BufferReader
         var bytes = new byte[count];
         Buffer.BlockCopy(m_data, m_offset, bytes, 0, count);
         m_offset += count;
+        size = count;
         value = KDataObject.NewFromBinaryData(new ByteArray(bytes));
         return true;
     }

@@ -21,7 +21,11 @@ public class RoomJoinNotifyCmd : UnPacker
         KNetRoom? room = client.CurRoom;
         if (client.Myself is { } me && me.Id != m_user_id && room is not null)
         {
-            room.AddUser(user);
+            if (!room.AddUser(user))
+            {
+                DropReason = "the room already holds " + KNetRoom.MAX_USERS + " users";
+                return false;
+            }
             if (room.RoomMasterID == m_user_id)
                 room.RoomMaster = room.GetUserById(m_user_id);
         }

@@ -12,9 +12,15 @@ public class RoomUserVarNotifyCmd : KeyedBlobNotify
         KNetUser? user = client.Myself is { } me && me.Id == m_user_id ? me : client.CurRoom?.GetUserById(m_user_id);
         if (user is null)
             return true;
+        if (!SizeFits())
+            return false;
+        if (!user.SetVariable((KNetUserVarType)m_key, m_value!))
+        {
+            DropReason = "the user already holds " + KNetUser.MAX_VARIABLES + " variables";
+            return false;
+        }
         data.data["user"] = user;
         data.data["key"] = (KNetUserVarType)m_key;
-        user.SetVariable((KNetUserVarType)m_key, m_value!);
         return true;
     }
 }

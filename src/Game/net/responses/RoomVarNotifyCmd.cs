@@ -11,10 +11,16 @@ public class RoomVarNotifyCmd : KeyedBlobNotify
             return false;
         if (client.CurRoom is not { } room)
             return true;
+        if (!SizeFits())
+            return false;
+        if (!room.SetVariable((KNetRoomVarType)m_key, m_value!))
+        {
+            DropReason = "the room already holds " + KNetRoom.MAX_VARIABLES + " variables";
+            return false;
+        }
         if (room.GetUserById(m_user_id) is { } user)
             data.data["user"] = user;
         data.data["key"] = (KNetRoomVarType)m_key;
-        room.SetVariable((KNetRoomVarType)m_key, m_value!);
         return true;
     }
 }

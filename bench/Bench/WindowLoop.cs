@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using Engine;
+using Engine.RaylibBackend;
+
+namespace Bench;
+
+/// <summary>
+/// The desktop program's window loop for the window benchmark: world ticks from the wall clock, render, present,
+/// and the 60 Hz pacing. Reports the time spent in each part.
+/// </summary>
+public sealed class WindowLoop(GameWindow window)
+{
+    private readonly TickAccumulator _ticks = new();
+    private readonly FramePacer _pacer = new();
+    private long _last = Stopwatch.GetTimestamp();
+
+    public long TickTime, RenderTime, PresentTime;
+    public int Ticks;
+
+    /// <summary>One shown frame; <paramref name="drive"/> sets the script's input before each tick.</summary>
+    public void Frame(Action<int> drive, ref int tick)
+    {
+        long begin = Stopwatch.GetTimestamp();
+        int due = _ticks.Take((begin - _last) / (double)Stopwatch.Frequency);
+        _last = begin;
+        for (int i = 0; i < due; i++)
+        {
+            drive(tick++);
+            World.Current.Tick();
+        }
+        Ticks += due;
+        long ticked = Stopwatch.GetTimestamp();
+        window.Render(World.Current);
+        long rendered = Stopwatch.GetTimestamp();
+        window.Present();
+        long presented = Stopwatch.GetTimestamp();
+        TickTime += ticked - begin;
+        RenderTime += rendered - ticked;
+        PresentTime += presented - rendered;
+        _pacer.Wait();
+    }
+
+    public void ResetCounts()
+    {
+        TickTime = RenderTime = PresentTime = 0;
+        Ticks = 0;
+    }
+}

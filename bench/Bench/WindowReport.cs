@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Engine;
+using Engine.RaylibBackend;
+
+namespace Bench;
+
+/// <summary>
+/// The window benchmark: each scene shown in a real window (under a virtual screen where there is no display) for
+/// a stretch of frames after it settles, one line each: frames delivered a second against the 60 asked, game time
+/// against wall time, the work of a frame (ticks, render, present) and the draw calls of a frame.
+/// </summary>
+public static class WindowReport
+{
+    private sealed record Case(string Name, Action Build, Action<int> Drive);
+
+    /// <summary>Runs every scene; with <paramref name="shots"/> a PNG of each scene's last frame is saved there.</summary>
+    public static int Run(int frames, string? shots = null)
+    {
+        if (GameWindow.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        Log.ToConsole = false;
+        var cases = new[]
+        {
+            new Case("demo", () => { World.Reset(); BryGame.Content.ContentPack.RegisterAll(); World.Current.LoadSceneNow("demo"); }, _ => { }),
+            new Case("level main001", LevelFrameScene.Build, LevelFrameScene.Drive),
+            new Case("30 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 30), MonsterFrameScene.Drive),
+            new Case("120 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 120), MonsterFrameScene.Drive),
+        };
+        using var window = new GameWindow("bench");
+        foreach (var c in cases)
+        {
+            c.Build();
+            var loop = new WindowLoop(window);
+            int tick = 0;
+            for (int i = 0; i < 120 && !window.CloseRequested; i++) loop.Frame(c.Drive, ref tick);
+            loop.ResetCounts();
+            long draws = 0;
+            float game0 = Clock.RealTime;
+            var wall = Stopwatch.StartNew();
+            for (int i = 0; i < frames && !window.CloseRequested; i++)
+            {
+                loop.Frame(c.Drive, ref tick);
+                draws += window.Renderer.DrawCalls;
+            }
+            double seconds = wall.Elapsed.TotalSeconds;
+            if (shots != null) window.SaveScreenshot(Path.Combine(shots, c.Name.Replace(' ', '-') + ".png"));
+            double ms = 1000.0 / Stopwatch.Frequency / frames;
+            double fps = frames / seconds;
+            Console.WriteLine(FormattableString.Invariant(
+                $"{c.Name,-14} {fps,5:0.0} fps ({fps / 60:0.000} of 60)  game/wall {(Clock.RealTime - game0) / seconds:0.000}  work {(loop.TickTime + loop.RenderTime + loop.PresentTime) * ms,6:0.00} ms a frame (ticks {loop.TickTime * ms:0.00}, render {loop.RenderTime * ms:0.00}, present {loop.PresentTime * ms:0.00})  {draws / (double)frames,6:0.0} draw calls"));
+        }
+        return 0;
+    }
+}
