@@ -7,7 +7,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "Usage: BryGame [--headless] [--realtime] [--frames N] [--scene NAME] [--task NAME] [--screenshot FILE] [--data-dir DIR] [--settings FILE]\n" +
-        "               [--seed N] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...\n" +
+        "               [--seed N] [--dev] [--click FRAME:X,Y[:FRAMES]]... [--key FRAME:KEY[:FRAMES]]...\n" +
         "  --headless         no window, no graphics, no sound: only tick the world\n" +
         "  --realtime         headless: 60 frames a second of the wall clock, not as fast as possible\n" +
         "  --frames N         stop after N frames (default: run until the window closes)\n" +
@@ -17,6 +17,7 @@ public sealed class DesktopOptions
         "  --data-dir DIR     the folder for saves, preferences and the log\n" +
         "  --settings FILE    the settings file (default: settings.json beside the program)\n" +
         "  --seed N           seed the random source: a scripted run repeats exactly with the same seed\n" +
+        "  --dev              the developer tools: the map's developer panel (currencies, level, every task)\n" +
         "  --click F:X,Y[:N]  press the left button at virtual pixel X,Y (origin bottom left) on frame F for N frames (1)\n" +
         "  --key F:KEY[:N]    hold KEY (a key name such as Space, A, Left) from frame F for N frames (1)";
 
@@ -33,6 +34,8 @@ public sealed class DesktopOptions
     public string? SettingsFile { get; private set; }
     /// <summary>The random seed; null draws a fresh one.</summary>
     public int? Seed { get; private set; }
+    /// <summary>Builds the developer tools into the screens.</summary>
+    public bool Developer { get; private set; }
     public InputScript Script { get; } = new();
     public bool ShowHelp { get; private set; }
 
@@ -53,6 +56,7 @@ public sealed class DesktopOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--realtime": o.RealTime = true; break;
+                case "--dev": o.Developer = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--frames":
                     var n = Next();

@@ -18,6 +18,7 @@ public static class GameHost
         }
 
         if (options.Seed is int seed) Rng.Seed(seed);
+        GameInfo.DeveloperTools = options.Developer;
         string settingsFile = options.SettingsFile ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
         Settings.Load(settingsFile);
         if (DataFolderProblem(options) is { } dataProblem)

@@ -34,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
     private Raylib_cs.Texture2D _runTexture;
     private readonly Material _particleMaterial;
     private ParticleBurstSystem? _particles;
+    private readonly QuadBatchDrawer _quads;
 
     public SceneRenderer()
     {
@@ -42,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
         _palette = new ShaderProgram(GlslSources.PaletteVertex, GlslSources.PaletteFragment);
         _white = new Raylib_cs.Texture2D { Id = Gl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _particleMaterial = new Material(Shader.Find("Sprite")!) { Name = "particle", MainTexture = SoftDot.Make(32) };
+        _quads = new QuadBatchDrawer(_textures, _white);
     }
 
     /// <summary>Meshes drawn in the last frame (all cameras).</summary>
@@ -56,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         Collect(world);
         _particles = world.FindSystem<ParticleBurstSystem>();
         FindCameras(world);
+        _quads.Collect(world);
         SetLight(world);
         Gl.DrawRenderBatchActive();
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
@@ -195,6 +198,7 @@ public sealed class SceneRenderer : IDisposable
             FlushTransparent();
             Gl.EnableDepthMask();
         }
+        _quads.Draw(camera);
         Gl.DisableScissorTest();
     }
 
@@ -356,6 +360,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _quads.Dispose();
         _batcher.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

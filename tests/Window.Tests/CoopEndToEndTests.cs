@@ -15,7 +15,7 @@ namespace Window.Tests;
 public sealed class CoopEndToEndTests(ITestOutputHelper output)
 {
     // virtual pixels (origin bottom left) of the map's ONLINE button, the first online task and the room's START
-    private const string Online = "56,88";
+    private const string Online = "72,104";
     private const string Task1 = "340,240";
     private const string Start = "376,240";
 

@@ -28,9 +28,7 @@ public static class MapPanels
         ui.m_rewardPopPanel = reward;
 
         Online(controls, ui);
-#if DEBUG
-        Developer(controls, ui);
-#endif
+        if (GameInfo.DeveloperTools) Developer(controls, ui);
     }
 
     private static void TaskPanel(SceneObject controls, MapUI ui)
@@ -102,7 +100,6 @@ public static class MapPanels
         ui.m_onlinePopPanel = online;
     }
 
-#if DEBUG
     /// <summary>The developer panel: currencies, level and tutorial flag, and every task in pages of five.</summary>
     private static void Developer(SceneObject controls, MapUI ui)
     {
@@ -163,7 +160,6 @@ public static class MapPanels
         g.speed = x;
         return g;
     }
-#endif
 
     /// <summary>A page that slides a width in and out with four real-time turn clips.</summary>
     public static KUIPage SlidingPage(SceneObject page, float width)

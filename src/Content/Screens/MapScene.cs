@@ -59,20 +59,18 @@ public static class MapScene
         ScreenKit.Tint(top, "Band", new Color(0.05f, 0.06f, 0.12f, 0.6f), 480f, 28f, 0f, 0f, 1f);
         ScreenKit.Label(top, "Title", "WORLD MAP", 0f, 0f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold);
         ScreenButtons.Icon(top, "BackBtn", "Icon_Back", -222f, -4f, scale: 0.8f);
-#if DEBUG
-        ScreenButtons.Icon(top, "BankBtn", "Icon_Bank", -186f, -4f, scale: 0.8f);
-#endif
-        ScreenButtons.Icon(top, "gamecenter", "Icon_Trophy", 150f, -4f, scale: 0.8f);
-        ScreenButtons.Icon(top, "leadboard", "Icon_Crown", 186f, -4f, scale: 0.8f);
+        if (GameInfo.DeveloperTools) ScreenButtons.Icon(top, "BankBtn", "Icon_Bank", -186f, -4f, scale: 0.8f);
+        // no achievements or leaderboard on the desktop: their buttons would lead nowhere
         ScreenButtons.Icon(top, "OptionBtn", "Icon_Option", 222f, -4f, scale: 0.8f);
 
         var bottom = ScreenKit.Node(controls, "BottomBar", 0f, 0f, -4f);
         ScreenKit.Container(bottom);
-        var shop = ScreenButtons.Icon(bottom, "ShopBtn", "Icon_Shop", 204f, -110f, "SHOP", 1.2f);
+        // both corner buttons keep their captions clear of the screen's edges
+        var shop = ScreenButtons.Icon(bottom, "ShopBtn", "Icon_Shop", 200f, -104f, "SHOP", 1.2f);
         shop.Owner.Add<CommonModule_CommonAnimation>();
         ui.m_shopButton = shop;
-        ui.m_MultiBtn = ScreenButtons.Icon(bottom, "NetConnectBtn", "Icon_Online", -212f, -116f, "ONLINE", 0.9f);
-        ui.m_SingleBtn = ScreenButtons.Icon(bottom, "SingleBtn", "Icon_Single", -212f, -116f, "SINGLE", 0.9f);
+        ui.m_MultiBtn = ScreenButtons.Icon(bottom, "NetConnectBtn", "Icon_Online", -204f, -108f, "ONLINE", 0.9f);
+        ui.m_SingleBtn = ScreenButtons.Icon(bottom, "SingleBtn", "Icon_Single", -204f, -108f, "SINGLE", 0.9f);
         ui.m_SingleBtn.Owner.SetActive(false);
     }
 

@@ -37,7 +37,7 @@ public static class ScreenButtons
         button.size = new Vector2(40f * scale, 40f * scale);
         button.m_NormalObj = ScreenKit.Sprite(o, "Normal", icon, 0f, 0f, 0f, scale, scale).Owner;
         button.m_PressObj = ScreenKit.Sprite(o, "Press", icon + "_Press", 0f, 0f, 0f, scale, scale).Owner;
-        if (caption.Length > 0) ScreenKit.Label(o, "Caption", caption, 0f, -24f * scale - 2f, -1f, ScreenFonts.Regular, color: ScreenKit.Cream);
+        if (caption.Length > 0) ScreenKit.Outlined(o, "Caption", caption, 0f, -22f * scale - 2f, scale: 0.8f);
         return button;
     }
 

@@ -71,6 +71,20 @@ public static class ScreenKit
     }
 
     /// <summary>
+    /// A caption with a dark outline (copies of it one pixel off in four directions, behind it), so it reads on any
+    /// picture; for captions that do not change.
+    /// </summary>
+    public static KUILabel Outlined(SceneObject parent, string name, string text, float x, float y, string family = ScreenFonts.Bold,
+        Color? color = null, float scale = 1f)
+    {
+        var ink = new Color(0.08f, 0.06f, 0.1f);
+        const float d = 0.75f;
+        foreach (var (dx, dy) in new[] { (-d, 0f), (d, 0f), (0f, -d), (0f, d), (-d, -d), (d, d), (-d, d), (d, -d) })
+            Label(parent, name + "Outline", text, x + dx, y + dy, -0.5f, family, color: ink, scale: scale);
+        return Label(parent, name, text, x, y, -1f, family, color: color ?? Cream, scale: scale);
+    }
+
+    /// <summary>
     /// Shrinks a label that is wider than <paramref name="maxWidth"/> design units so that its caption fits its
     /// button or card; a label that fits keeps its scale.
     /// </summary>

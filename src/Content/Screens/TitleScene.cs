@@ -39,8 +39,6 @@ public static class TitleScene
         ui.m_beginText = ScreenKit.Label(controls, "BeginText", "", 0f, -120f, -2f);
 
         ScreenButtons.Icon(controls, "Start-Button-Option", "Icon_Option", 208f, 128f);
-        ScreenButtons.Icon(controls, "Start-Button-Achievement", "Icon_Trophy", 208f, -128f);
-        ScreenButtons.Icon(controls, "Start-Button-LeaderBoard", "Icon_Crown", 160f, -128f);
         Promotion(controls);
         ScreenKit.Label(controls, "Version", "v1.06", -232f, -150f, -2f, pivot: KUILabel.KUIPivot.Left, color: ScreenKit.Dim);
 
@@ -56,7 +54,7 @@ public static class TitleScene
         var ad = promo.Add<VossikAdButton>();
         ad.confUrl = Settings.Get(VossikAdButton.UrlSetting, "");
         ad.taptapKeyword = Settings.Get(VossikAdButton.KeywordSetting, "");
-        ad.uiButton = ScreenButtons.Icon(promo, "AdButton", "Icon_Promo", -200f, 130f, "MORE GAMES", 0.8f);
+        ad.uiButton = ScreenButtons.Icon(promo, "AdButton", "Icon_Promo", -192f, 130f, "MORE GAMES", 0.8f);
     }
 
     private static KUIMeshSprite Background(SceneObject controls, string name, float sx, float sy)

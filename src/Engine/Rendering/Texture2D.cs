@@ -24,27 +24,44 @@ public sealed class Texture2D
     /// <summary>Whatever the renderer keeps for it.</summary>
     public object? RendererHandle { get; set; }
 
+    /// <summary>The largest side a texture file may claim; a larger one is a damaged header.</summary>
+    public const int MaxSide = 16384;
+
     public static Texture2D? FromPngFile(string name, string file)
     {
         try
         {
             Span<byte> header = stackalloc byte[24];
-            using var stream = File.OpenRead(file);
-            if (stream.Read(header) < 24 || header[0] != 0x89 || header[1] != (byte)'P' || header[12] != (byte)'I')
+            int read;
+            using (var stream = File.OpenRead(file)) read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            if (!TryReadPngSize(header[..read], out int w, out int h))
             {
-                Log.Error("Not a PNG file: " + file);
+                Log.Error("Not a PNG file with a usable size: " + file);
                 return null;
             }
-            int w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
-            int h = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
             return new Texture2D(name, w, h) { FilePath = file };
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Cannot read texture " + file + ": " + e.Message);
             return null;
         }
     }
+
+    /// <summary>The size in a PNG file's first 24 bytes: the signature, then the header chunk; sides 1 to <see cref="MaxSide"/>.</summary>
+    public static bool TryReadPngSize(ReadOnlySpan<byte> header, out int width, out int height)
+    {
+        width = height = 0;
+        if (header.Length < 24 || !header[..8].SequenceEqual(PngSignature) || !header[12..16].SequenceEqual("IHDR"u8)) return false;
+        uint w = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
+        uint h = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
+        if (w is 0 or > MaxSide || h is 0 or > MaxSide) return false;
+        width = (int)w;
+        height = (int)h;
+        return true;
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     public override string ToString() => Name;
 }

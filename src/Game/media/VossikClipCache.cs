@@ -34,7 +34,7 @@ internal sealed class VossikClipCache(bool withBones)
             data = VossikClipReader.ReadClip(bytes, Bones != null);
             events = ReadEvents(path);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Log.Error("Baked clip \"" + path + "\" cannot be read: " + e.Message);
             return;

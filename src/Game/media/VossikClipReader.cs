@@ -5,8 +5,9 @@ namespace BryGame.Media;
 
 /// <summary>
 /// Reads baked clip files: little-endian fields with no header; texts carry a 7-bit-group length prefix and
-/// UTF-8 bytes. Format 1 holds bones and parts, format 2 parts only, format 3 a clip's events. A file that is
-/// short or whose counts do not fit its size raises <see cref="InvalidDataException"/>.
+/// UTF-8 bytes. Format 1 holds bones and parts, format 2 parts only, format 3 a clip's events. Any damage (a short
+/// file, counts that do not fit its size, a bad text length or bad UTF-8) raises <see cref="InvalidDataException"/>,
+/// and what a file can make the reader allocate is bounded by its size.
 /// </summary>
 public static class VossikClipReader
 {
@@ -19,12 +20,12 @@ public static class VossikClipReader
             if (clip.frameCount < 0 || clip.frameRate <= 0)
                 throw new InvalidDataException("frame count " + clip.frameCount + ", rate " + clip.frameRate);
             if (withBones) ReadBones(reader, clip);
-            ReadParts(reader, clip);
+            ReadParts(reader, clip, data.Length);
             return clip;
         }
-        catch (EndOfStreamException)
+        catch (Exception e) when (IsDamage(e))
         {
-            throw new InvalidDataException("the file ends early");
+            throw new InvalidDataException(Describe(e), e);
         }
     }
 
@@ -43,11 +44,16 @@ public static class VossikClipReader
             }
             return events;
         }
-        catch (EndOfStreamException)
+        catch (Exception e) when (IsDamage(e))
         {
-            throw new InvalidDataException("the event file ends early");
+            throw new InvalidDataException("the event file: " + Describe(e), e);
         }
     }
+
+    // what BinaryReader raises for damaged bytes: the end of the data, a bad text length, bad UTF-8
+    private static bool IsDamage(Exception e) => e is IOException or FormatException or DecoderFallbackException;
+
+    private static string Describe(Exception e) => e is EndOfStreamException ? "the file ends early" : e.Message;
 
     private static BinaryReader Open(byte[] data) => new(new MemoryStream(data, writable: false), new UTF8Encoding(false, true));
 
@@ -65,8 +71,12 @@ public static class VossikClipReader
         }
     }
 
-    private static void ReadParts(BinaryReader reader, VossikClipData clip)
+    private static void ReadParts(BinaryReader reader, VossikClipData clip, int fileSize)
     {
+        // every frame of every part costs a mesh; a real part pays for its frames with 12 bytes a vertex, so a file
+        // never asks for more than a sixth of its size in frames and vertices (this holds parts without vertices
+        // from asking for frames they do not pay for)
+        long budget = fileSize / 6;
         int count = Count(reader, 1);
         for (int p = 0; p < count; p++)
         {
@@ -78,6 +88,8 @@ public static class VossikClipReader
             part.uvs = new Vector2[vertexCount];
             for (int v = 0; v < vertexCount; v++) part.uvs[v] = new Vector2(reader.ReadSingle(), reader.ReadSingle());
             Fits(reader, (long)clip.frameCount * vertexCount * 12);
+            budget -= (long)clip.frameCount * (1 + vertexCount);
+            if (budget < 0) throw new InvalidDataException("part \"" + part.name + "\" asks for more frames than the file holds");
             part.frames = new Vector3[clip.frameCount][];
             for (int f = 0; f < clip.frameCount; f++)
             {

@@ -58,8 +58,7 @@ public partial class MapUI
     public void InitializeCrystal(string text) => CommonModule_KUIMisc.SetLabel(m_crystalText, text);
     public void InitializeLevel(string text) => CommonModule_KUIMisc.SetLabel(m_playerLevel, text);
 
-#if DEBUG
-    /// <summary>The developer panel's buttons; a shipped build has neither the panel nor these rows.</summary>
+    /// <summary>The developer panel's buttons; a run without the developer tools has neither the panel nor these rows.</summary>
     private bool HandleDeveloperClick(string name, object? data)
     {
         var gs = m_GameState;
@@ -93,5 +92,4 @@ public partial class MapUI
         InitializeText();
         return true;
     }
-#endif
 }

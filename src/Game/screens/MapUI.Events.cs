@@ -44,9 +44,7 @@ public partial class MapUI
             return;
         }
         if (HandleOnlineClick(name)) return;
-#if DEBUG
-        if (HandleDeveloperClick(name, data)) return;
-#endif
+        if (GameInfo.DeveloperTools && HandleDeveloperClick(name, data)) return;
         switch (name)
         {
             case "gamecenter":

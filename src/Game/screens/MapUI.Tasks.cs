@@ -163,7 +163,8 @@ public partial class MapUI
     {
         string key = m_GameState.m_DesignCfg.GetArray("monster", monster, item)?.Trim() ?? "";
         if (key.Length == 0) Log.Warning("Design table: [monster] " + monster + " has no name text in item " + item);
-        return KUITextManager.Instance.GetString(key) + "x" + count.ToString(CultureInfo.InvariantCulture);
+        // a space before the count, so the target reads "Skeleton x6"
+        return KUITextManager.Instance.GetString(key) + " x" + count.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string AfterFirstUnderscore(string id)

@@ -27,8 +27,8 @@ public class KUITextManager
     public static void ParserXml(string? xmlContent, Dictionary<string, string> center)
     {
         if (string.IsNullOrEmpty(xmlContent)) return;
-        var doc = new XmlDocument();
-        try { doc.LoadXml(xmlContent); }
+        XmlDocument doc;
+        try { doc = ContentXml.LoadDocument(xmlContent); }
         catch (XmlException e)
         {
             Log.Error("String table cannot be read: " + e.Message);

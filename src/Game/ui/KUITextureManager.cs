@@ -121,7 +121,7 @@ public class KUITextureManager : Component
         /// <summary>Elements named after the fields; an array is an element holding one element per item.</summary>
         public static OutputParam Parse(string xml)
         {
-            var root = XDocument.Parse(xml).Root ?? throw new XmlException("no root element");
+            var root = ContentXml.ParseDocument(xml).Root ?? throw new XmlException("no root element");
             return new OutputParam
             {
                 textureInfo = ReadTextures(root.Element("textureInfo")),

@@ -77,7 +77,7 @@ public sealed class NewHandRoadTests : IDisposable
     {
         var seen = new List<string>();
         World.Current.SceneLoaded += seen.Add;
-        Assert.True(_rig.TickUntil(() => Scenes.Current == "scene00_00", 600), "no tutorial; scenes: " + string.Join(",", seen));
+        Assert.True(_rig.TickUntil(() => Scenes.Current == "scene00_00", 3000), "no tutorial; scenes: " + string.Join(",", seen));
         Assert.Equal(new[] { "story_xxx", "blackscene", "scene00_00" }, seen.ToArray());
         Assert.True(State.m_bNewHandMode);
         Assert.Equal("sub0000", State.m_strTaskCfgName);

@@ -72,6 +72,33 @@ public class FacadeTests
         Assert.Equal(before + 1, AndroidAdmobOrvanePlugin.ShowRequests);
     }
 
+    [Fact]
+    public void Two_shows_in_a_frame_keep_only_the_second_interstitial_and_the_desktop_answers_that_none_is_there()
+    {
+        using var log = new Game.Tests.UI.UiFixture.LogCapture();
+        var driver = new SceneObject("Ads").Add<LumoraEasy>();
+        driver.AndroidAdmobAppId = "app";
+        driver.AndroidAdmobAdId = "unit";
+        World.Current.Tick();
+        Assert.Equal("unit", AndroidAdmobOrvanePlugin._UnitId);
+        Assert.Contains(log.Lines, l => l.text == "lumora init app,unit");
+        Assert.Contains(log.Lines, l => l.text == "lumora request INTERSTITIAL 1");
+        driver.Show();
+        var first = AndroidAdmobOrvanePlugin.Interstitial!;
+        driver.Show();
+        var second = AndroidAdmobOrvanePlugin.Interstitial!;
+        Assert.True(first.IsDestroyed);
+        Assert.False(second.IsDestroyed);
+        Assert.Equal("unit", second.AdUnitId);
+        Assert.Equal(1, second.Loads);
+        Assert.Contains(log.Lines, l => l.text == "lumora show INTERSTITIAL 1");
+        Assert.Contains(log.Lines, l => l.text == "HandleInterstitialFailedToLoad event received with message: " + MobileAds.NoService);
+        driver.m_wait_to_show = true;
+        driver.Hide();
+        Assert.False(driver.m_wait_to_show);
+        Assert.Same(second, AndroidAdmobOrvanePlugin.Interstitial);
+    }
+
     private sealed class CountingState : IState
     {
         public int Enters;

@@ -1,3 +1,4 @@
+using BryGame;
 using BryGame.Coop;
 using BryGame.Core;
 using BryGame.Net;
@@ -10,12 +11,22 @@ namespace Game.Tests.Screens;
 /// <summary>The map's credits, its developer panel (debug builds) and its polling of the room manager's flags.</summary>
 public sealed class MapPanelTests : IDisposable
 {
-    private readonly ScreenRig _rig = new("mapui");
+    private readonly ScreenRig _rig;
     private readonly MapUI _map;
 
-    public MapPanelTests() => _map = _rig.MapReady();
+    public MapPanelTests()
+    {
+        // the map builds its developer panel only when the run asks for the developer tools
+        GameInfo.DeveloperTools = true;
+        _rig = new ScreenRig("mapui");
+        _map = _rig.MapReady();
+    }
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        _rig.Dispose();
+        GameInfo.DeveloperTools = false;
+    }
 
     [Fact]
     public void Credits_lay_out_headers_left_of_their_first_name_and_back_removes_them_at_once()
@@ -51,7 +62,6 @@ public sealed class MapPanelTests : IDisposable
         Assert.Empty(_map.m_creditObject!.GetAllInChildren<KUILabel>(includeInactive: true));
     }
 
-#if DEBUG
     [Fact]
     public void The_developer_panel_lists_every_task_in_pages_and_keeps_values_in_range()
     {
@@ -95,7 +105,6 @@ public sealed class MapPanelTests : IDisposable
         Assert.Equal(0, _map.m_GameState.m_RuntimeData.m_iPlayerGameGoldNum);
         _rig.TickUntilScene("scene01_01_01", 120);
     }
-#endif
 
     /// <summary>Multiplayer with a room manager on "NetWorkMgrObj" whose client is not connected; the test sets its room.</summary>
     private Bry_NetRoomMgr Online()

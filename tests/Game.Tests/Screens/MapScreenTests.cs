@@ -20,6 +20,15 @@ public sealed class MapScreenTests : IDisposable
     private static string Frame(SceneObject button, string view) => button.FindChild("Model/" + view)!.Get<KUIMeshSprite>()!.m_texture!;
 
     [Fact]
+    public void Without_the_developer_tools_the_map_has_no_developer_panel_and_no_buttons_that_lead_nowhere()
+    {
+        var map = Map();
+        Assert.Null(map.m_TestPopPanel);
+        foreach (string name in new[] { "BankBtn", "gamecenter", "leadboard" })
+            Assert.Null(map.m_tui!.Owner.GetAllInChildren<KUIControl>(includeInactive: true).FirstOrDefault(c => c.Owner.Name == name));
+    }
+
+    [Fact]
     public void Mission_1_shows_only_the_first_main_task_with_its_type_icon_and_no_line()
     {
         var map = Map();
@@ -92,7 +101,7 @@ public sealed class MapScreenTests : IDisposable
         var map = Map();
         map.m_GameState.LoadTaskCfg("main001");
         map.OpenTaskPopPanel(true);
-        Assert.Equal(KUITool.StringFormat(KUITextManager.Instance.GetString("mission_103"), "Skeletonx6"), map.m_Description2!.Text);
+        Assert.Equal(KUITool.StringFormat(KUITextManager.Instance.GetString("mission_103"), "Skeleton x6"), map.m_Description2!.Text);
         Assert.Equal("120", MapUI.TimeText(120f));
         Assert.Equal("90.5", MapUI.TimeText(90.5f));
         map.OpenTaskPopPanel(false);
@@ -175,10 +184,11 @@ public sealed class MapScreenTests : IDisposable
     [Fact]
     public void The_game_service_buttons_only_ask_for_a_sign_in()
     {
-        Map();
+        // the desktop map shows no such buttons; their events still only ask the services for a sign-in
+        var map = Map();
         int before = GameCenterPlugin.LoginRequests;
-        _rig!.Click("leadboard");
-        _rig.Click("gamecenter");
+        foreach (string name in new[] { "leadboard", "gamecenter" })
+            map.HandleEvent(new SceneObject(name).Add<KUIButtonClick>(), KUIButtonClick.CommandClick, 0f, 0f, null);
         Assert.Equal(before + 2, GameCenterPlugin.LoginRequests);
     }
 

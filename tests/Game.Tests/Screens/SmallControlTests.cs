@@ -60,6 +60,20 @@ public class SmallControlTests
         Assert.Equal(new Vector3(60f, 0f, 0f), At("Near"));
     }
 
+    [Theory]
+    [InlineData(2048, 1536, 16f, 32f)]
+    [InlineData(1136, 640, 44f, 0f)]
+    [InlineData(960, 640, 0f, 0f)]
+    public void The_fixed_resolution_rule_counts_quarter_pixels_beyond_960_by_640(int w, int h, float x, float y)
+    {
+        var ctrl = new SceneObject("Side").Add<BryAutoUICtrl>();
+        using var _ = new ScreenSize(w, h);
+        ctrl.fScreenOffsetX = ctrl.fScreenOffsetY = 0f;
+        ctrl._Awake();
+        Assert.Equal(x, ctrl.fScreenOffsetX);
+        Assert.Equal(y, ctrl.fScreenOffsetY);
+    }
+
     [Fact]
     public void A_pulsing_sprite_fades_toward_a_tenth_and_back()
     {

@@ -1,0 +1,32 @@
+using System.Xml;
+using System.Xml.Linq;
+
+namespace BryGame.UI;
+
+/// <summary>
+/// Parses the XML content files (atlas descriptions, the string table). They never use document types, so none is
+/// processed: no entity can expand a small file into a huge one or reach outside it. Failures are <see cref="XmlException"/>.
+/// </summary>
+public static class ContentXml
+{
+    private static readonly XmlReaderSettings Settings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreWhitespace = true,
+    };
+
+    public static XDocument ParseDocument(string xml)
+    {
+        using var reader = XmlReader.Create(new StringReader(xml), Settings);
+        return XDocument.Load(reader);
+    }
+
+    public static XmlDocument LoadDocument(string xml)
+    {
+        var doc = new XmlDocument { XmlResolver = null };
+        using var reader = XmlReader.Create(new StringReader(xml), Settings);
+        doc.Load(reader);
+        return doc;
+    }
+}
