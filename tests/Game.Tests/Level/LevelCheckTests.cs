@@ -135,6 +135,32 @@ public sealed class LevelCheckTests : IDisposable
         NoFaults();
     }
 
+    /// <summary>The hero is 2 units tall: a ledge over ground or a lower step, or beside one, must leave him room to stand.</summary>
+    [Fact]
+    public void Every_ledge_leaves_the_hero_headroom_over_whatever_is_under_or_beside_it()
+    {
+        const float headroom = 2.3f, clearance = 1.15f;
+        foreach (string scene in ShippedLevels.LaidOutScenes())
+        {
+            var l = ShippedLevels.Layout(scene);
+            foreach (var (ua, ub, utop, uthick) in l.Steps)
+            {
+                float bottom = utop - uthick, lo = MathF.Min(ua, ub) - clearance, hi = MathF.Max(ua, ub) + clearance;
+                if (bottom <= 0.01f) continue; // a block standing on the ground
+                bool overGround = false;
+                foreach (var (ga, gb) in l.Ground)
+                    if (MathF.Max(ga, gb) > lo && MathF.Min(ga, gb) < hi) overGround = true;
+                if (overGround && bottom < headroom) Fault(scene + ": the ledge " + ua + ".." + ub + " hangs " + bottom + " over the ground");
+                foreach (var (la, lb, ltop, _) in l.Steps)
+                {
+                    if (ltop >= utop || MathF.Max(la, lb) <= lo || MathF.Min(la, lb) >= hi) continue;
+                    if (bottom - ltop < headroom) Fault(scene + ": the ledge " + ua + ".." + ub + " leaves " + (bottom - ltop) + " over the step " + la + ".." + lb);
+                }
+            }
+        }
+        NoFaults();
+    }
+
     [Fact]
     public void The_widest_pit_of_all_is_cleared_by_a_running_jump_from_two_units_before_its_edge()
     {
