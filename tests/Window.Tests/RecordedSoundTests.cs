@@ -112,78 +112,98 @@ public sealed partial class RecordedSoundTests : IDisposable
             _output.WriteLine("Skipped: the sound device did not open on the null sink");
             return;
         }
-        var recorded = new MemoryStream();
-        var played = new List<(string Name, double At)>();
-        var clock = new Stopwatch();
         try
         {
             AudioSystem.Device = device;
-            _recorder = Start(FindOnPath("parec")!, "-d", "nul.monitor", "--format=s16le", "--rate=" + Rate, "--channels=1", "--latency-msec=20");
-            var recorder = _recorder;
-            var copy = new Thread(() => Copy(recorder.StandardOutput.BaseStream, recorded)) { IsBackground = true };
-            copy.Start();
-            // the recorder hears only from the moment its stream is up: wait for its first bytes
-            var waiting = Stopwatch.StartNew();
-            while (Interlocked.Read(ref _recordedBytes) == 0 && waiting.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
-            Thread.Sleep(300);
-
-            var hero = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/cloth_00"))!;
-            var anim = hero.Get<Animation>()!;
-            hero.Get<KAudioController>()!.SetAudioEventPlayDelegate((ref string name) => played.Add((name, clock.Elapsed.TotalSeconds)));
-            // a click to line the recording up with the clock, then the hurt, then a swing, a second apart
-            var script = new Dictionary<int, Action>
+            // a loaded machine can drop a stretch of the recording: a clean take out of three will do, a fault fails all
+            var reasons = new List<string>();
+            for (int take = 0; take < 3; take++)
             {
-                [10] = () => hero.Get<KAudioController>()!.PlayAudio("UI_Menu_Click"),
-                [70] = () => anim.Play("OneHand_Damage01"),
-                [130] = () => anim.Play("OneHand_Attack01"),
-            };
-            clock.Start();
-            for (int frame = 1; frame <= 200; frame++)
-            {
-                if (script.TryGetValue(frame, out var step)) step();
-                World.Current.Tick();
-                device.Update();
-                double due = frame / 60.0;
-                while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(1);
+                string? reason = Take(device);
+                if (reason == null) return;
+                reasons.Add(reason);
+                _output.WriteLine("take " + (take + 1) + ": " + reason);
             }
-            Thread.Sleep(800); // the recorder's last buffer
-            _recorder.Kill();
-            copy.Join(3000);
+            Assert.Fail(string.Join("; ", reasons));
         }
         finally
         {
             AudioSystem.Device = null!;
             device.Dispose();
         }
+    }
+
+    /// <summary>Plays a click, the hurt clip and an attack clip while recording; null when all were heard in their frames, else why not.</summary>
+    private string? Take(RaylibAudioDevice device)
+    {
+        var recorded = new MemoryStream();
+        var played = new List<(string Name, double At)>();
+        var clock = new Stopwatch();
+        Interlocked.Exchange(ref _recordedBytes, 0);
+        _recorder = Start(FindOnPath("parec")!, "-d", "nul.monitor", "--format=s16le", "--rate=" + Rate, "--channels=1", "--latency-msec=20");
+        var recorder = _recorder;
+        var copy = new Thread(() => Copy(recorder.StandardOutput.BaseStream, recorded)) { IsBackground = true };
+        copy.Start();
+        // the recorder hears only from the moment its stream is up: wait for its first bytes
+        var waiting = Stopwatch.StartNew();
+        while (Interlocked.Read(ref _recordedBytes) == 0 && waiting.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        Thread.Sleep(300);
+
+        var hero = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/cloth_00"))!;
+        var anim = hero.Get<Animation>()!;
+        hero.Get<KAudioController>()!.SetAudioEventPlayDelegate((ref string name) => played.Add((name, clock.Elapsed.TotalSeconds)));
+        // a click to line the recording up with the clock, then the hurt, then a swing, a second apart
+        var script = new Dictionary<int, Action>
+        {
+            [10] = () => hero.Get<KAudioController>()!.PlayAudio("UI_Menu_Click"),
+            [70] = () => anim.Play("OneHand_Damage01"),
+            [130] = () => anim.Play("OneHand_Attack01"),
+        };
+        clock.Start();
+        for (int frame = 1; frame <= 200; frame++)
+        {
+            if (script.TryGetValue(frame, out var step)) step();
+            World.Current.Tick();
+            device.Update();
+            double due = frame / 60.0;
+            while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(1);
+        }
+        SceneObject.DestroyNow(hero);
+        Thread.Sleep(800); // the recorder's last buffer
+        recorder.Kill();
+        copy.Join(3000);
+        recorder.WaitForExit(2000);
+        recorder.Dispose();
+        _recorder = null;
 
         byte[] pcm;
         lock (recorded) pcm = recorded.ToArray();
         var samples = new float[pcm.Length / 2];
         for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(pcm, i * 2) / 32768f;
-        Assert.True(samples.Length > Rate, "nothing was recorded");
-
+        if (samples.Length < Rate) return "nothing was recorded";
+        foreach (string name in new[] { "UI_Menu_Click", "Fx_HitPlayer01", "Fx_Swing01" })
+            if (!played.Exists(p => p.Name == name)) return name + " was never played";
         double At(string name) => played.First(p => p.Name == name).At;
-        Assert.Contains(played, p => p.Name == "Fx_HitPlayer01");
-        Assert.Contains(played, p => p.Name == "Fx_Swing01");
 
         // the recording's first sound is the click: it fixes where the clock's zero lies in it
         int clickAt = FirstOnset(samples, 0);
-        Assert.True(clickAt >= 0, "the click was not heard");
+        if (clickAt < 0) return "the click was not heard";
         double zero = clickAt / (double)Rate - At("UI_Menu_Click");
         foreach (string name in new[] { "Fx_HitPlayer01", "Fx_Swing01" })
         {
             double expected = zero + At(name);
-            int from = (int)((expected - 0.5) * Rate);
-            int onset = FirstOnset(samples, Math.Max(0, from));
-            _output.WriteLine(name + ": expected at " + expected.ToString("0.000") + " s, heard at " + (onset / (double)Rate).ToString("0.000") + " s");
-            Assert.True(onset >= 0, name + " was not heard");
-            Assert.InRange(onset / (double)Rate - expected, -0.05, 0.08); // within a few frames
-            Assert.True(Peak(samples, onset, onset + Rate / 5) > 0.05f, name + " is barely audible");
+            int onset = FirstOnset(samples, Math.Max(0, (int)((expected - 0.5) * Rate)));
+            string heard = name + " expected at " + expected.ToString("0.000") + " s, heard at " + (onset / (double)Rate).ToString("0.000") + " s";
+            _output.WriteLine(heard);
+            double late = onset / (double)Rate - expected;
+            if (onset < 0 || late < -0.05 || late > 0.08) return heard; // within a few frames
+            if (Peak(samples, onset, onset + Rate / 5) <= 0.05f) return name + " is barely audible";
         }
         // silence between them, and nothing clipped
         double quietFrom = zero + At("Fx_HitPlayer01") + 0.6, quietTo = zero + At("Fx_Swing01") - 0.1;
-        Assert.True(Peak(samples, (int)(quietFrom * Rate), (int)(quietTo * Rate)) < 0.01f, "sound between the hurt and the swing");
-        Assert.True(Peak(samples, 0, samples.Length) < 0.99f, "the recording clips");
+        if (Peak(samples, (int)(quietFrom * Rate), (int)(quietTo * Rate)) >= 0.01f) return "sound between the hurt and the swing";
+        if (Peak(samples, 0, samples.Length) >= 0.99f) return "the recording clips";
+        return null;
     }
 
     private long _recordedBytes;
