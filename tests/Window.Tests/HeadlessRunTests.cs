@@ -19,12 +19,13 @@ public sealed class HeadlessRunTests(ITestOutputHelper output)
         Assert.Matches(@"Ran 600 frames, .*; ended in scene \w+", run.LogText);
     }
 
-    public enum DataFault { UnderProc, FileInTheWay, LogIsAFolder }
+    public enum DataFault { UnderProc, FileInTheWay, LogIsAFolder, LogCannotBeWritten }
 
     [Theory]
     [InlineData(DataFault.UnderProc)]
     [InlineData(DataFault.FileInTheWay)]
     [InlineData(DataFault.LogIsAFolder)]
+    [InlineData(DataFault.LogCannotBeWritten)]
     public void A_data_folder_or_log_that_cannot_be_made_exits_73_naming_the_path(DataFault fault)
     {
         string scratch = Path.Combine(Path.GetTempPath(), "brygame-test-" + Guid.NewGuid().ToString("N"));
@@ -43,6 +44,12 @@ public sealed class HeadlessRunTests(ITestOutputHelper output)
             case DataFault.LogIsAFolder:
                 named = Path.Combine(dir, "log.txt");
                 Directory.CreateDirectory(named);
+                break;
+            case DataFault.LogCannotBeWritten:
+                if (!File.Exists("/dev/full")) return;
+                Directory.CreateDirectory(dir);
+                named = Path.Combine(dir, "log.txt");
+                File.CreateSymbolicLink(named, "/dev/full");
                 break;
         }
         var run = DesktopProcess.Run(false, "--frames", "3", "--data-dir", dir);

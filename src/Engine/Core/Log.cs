@@ -10,6 +10,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _path;
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? Written;
@@ -34,26 +35,47 @@ public static class Log
         {
             if (ToConsole)
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
-            _file?.WriteLine(line);
+            if (_file == null) return;
+            try { _file.WriteLine(line); }
+            catch (IOException e)
+            {
+                // a full disk must not end the game: the console still gets every line
+                Console.Error.WriteLine("[error] Cannot write the log file " + _path + " any more (" + e.Message + "); logging to the console only");
+                DropFile();
+            }
         }
     }
 
+    /// <summary>Starts the log file with a first line, so a file that cannot be written fails here (IOException and the like).</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            DropFile();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+            var file = new StreamWriter(path, append: false) { AutoFlush = true };
+            try { file.WriteLine("Log started " + DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", System.Globalization.CultureInfo.InvariantCulture)); }
+            catch
+            {
+                try { file.Dispose(); } catch (IOException) { }
+                throw;
+            }
+            _file = file;
+            _path = path;
         }
     }
 
     public static void CloseFile()
     {
         lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+            DropFile();
+    }
+
+    private static void DropFile()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { }
+        _file = null;
+        _path = null;
     }
 }

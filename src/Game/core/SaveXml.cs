@@ -42,7 +42,16 @@ internal static class SaveXml
     {
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
         var doc = new XmlDocument { XmlResolver = null };
-        using (var reader = XmlReader.Create(new StringReader(text), settings)) doc.Load(reader);
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            doc.Load(reader);
+        }
+        catch (ArgumentException e)
+        {
+            // a declaration the document cannot take (version "1.0[") is as malformed as any other
+            throw new XmlException(e.Message, e);
+        }
         return doc.DocumentElement ?? throw new XmlException("no root element");
     }
 

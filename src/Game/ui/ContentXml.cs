@@ -25,8 +25,16 @@ public static class ContentXml
     public static XmlDocument LoadDocument(string xml)
     {
         var doc = new XmlDocument { XmlResolver = null };
-        using var reader = XmlReader.Create(new StringReader(xml), Settings);
-        doc.Load(reader);
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(xml), Settings);
+            doc.Load(reader);
+        }
+        catch (ArgumentException e)
+        {
+            // a declaration the document cannot take (version "1.0[") is as malformed as any other
+            throw new XmlException(e.Message, e);
+        }
         return doc;
     }
 }

@@ -128,4 +128,13 @@ public sealed class BrokenDataTests : IDisposable
         Assert.True(_env.Lines.Exists(l => l.StartsWith("Table Config/tasks_relation", StringComparison.Ordinal) && l.Contains(logged, StringComparison.Ordinal)),
             string.Join("\n", _env.Lines));
     }
+
+    [Fact]
+    public void A_save_whose_declaration_the_parser_refuses_is_kept_aside()
+    {
+        Directory.CreateDirectory(_env.SaveDir);
+        File.WriteAllText(_env.SavePath("game.xml"), "<?xml version=\"1.0[\"?><game version=\"1.06\"><gold num=\"5\"/></game>");
+        Assert.Equal(0, BryGameApp.GetInstance().m_GameState.m_iPlayerGoldNum);
+        Assert.Single(Directory.GetFiles(_env.SaveDir, "game.xml.corrupt-*"));
+    }
 }
