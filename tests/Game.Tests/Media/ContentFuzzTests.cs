@@ -1,6 +1,7 @@
 using System.Xml;
 using BryGame.Core;
 using BryGame.Media;
+using BryGame.Sprite2D;
 using BryGame.UI;
 using Engine;
 using Game.Tests.Support;
@@ -50,7 +51,7 @@ public sealed class ContentFuzzTests : IDisposable
     public void Atlas_descriptions()
     {
         // the exceptions the atlas manager turns into its log line
-        Fuzz.Check("atlas", Fuzz.ContentFiles("KUI/Atlas", "*.xml"), b => KUITextureManager.OutputParam.Parse(Fuzz.Text(b)),
+        Fuzz.Check("atlas", Fuzz.ContentFiles("", "*Atlas.xml"), b => KUITextureManager.OutputParam.Parse(Fuzz.Text(b)),
             e => e is XmlException or FormatException or OverflowException);
     }
 
@@ -73,6 +74,18 @@ public sealed class ContentFuzzTests : IDisposable
     public void Baked_clip_events()
     {
         Fuzz.Check("events", Fuzz.ContentFiles("Quarnel", "*_anievt.bytes"), b => VossikClipReader.ReadEvents(b), e => e is InvalidDataException);
+    }
+
+    [Fact]
+    public void Clips_2d()
+    {
+        Fuzz.Check("clip2d", Fuzz.ContentFiles("Story/Clips", "*.json"), b => K2DClipFile.Parse("fuzz", Fuzz.Text(b)));
+    }
+
+    [Fact]
+    public void Clip_library_2d()
+    {
+        Fuzz.Check("library2d", Fuzz.ContentFiles("Story", "Library.json"), b => K2DClipFile.ParseLibrary("fuzz", Fuzz.Text(b)));
     }
 
     [Fact]
