@@ -38,22 +38,8 @@ internal static class SaveXml
     }
 
     /// <summary>The root element of an XML text; no DTDs, no outside resources.</summary>
-    internal static XmlElement Parse(string text)
-    {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        var doc = new XmlDocument { XmlResolver = null };
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(text), settings);
-            doc.Load(reader);
-        }
-        catch (ArgumentException e)
-        {
-            // a declaration the document cannot take (version "1.0[") is as malformed as any other
-            throw new XmlException(e.Message, e);
-        }
-        return doc.DocumentElement ?? throw new XmlException("no root element");
-    }
+    internal static XmlElement Parse(string text) =>
+        SafeXml.LoadDocument(text).DocumentElement ?? throw new XmlException("no root element");
 
     internal static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using BryGame.Core;
 using Engine;
 
 namespace BryGame.UI;
@@ -28,7 +29,7 @@ public class KUITextManager
     {
         if (string.IsNullOrEmpty(xmlContent)) return;
         XmlDocument doc;
-        try { doc = ContentXml.LoadDocument(xmlContent); }
+        try { doc = SafeXml.LoadDocument(xmlContent); }
         catch (XmlException e)
         {
             Log.Error("String table cannot be read: " + e.Message);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
+using BryGame.Core;
 using Engine;
 
 namespace BryGame.UI;
@@ -121,7 +122,7 @@ public class KUITextureManager : Component
         /// <summary>Elements named after the fields; an array is an element holding one element per item.</summary>
         public static OutputParam Parse(string xml)
         {
-            var root = ContentXml.ParseDocument(xml).Root ?? throw new XmlException("no root element");
+            var root = SafeXml.ParseDocument(xml).Root ?? throw new XmlException("no root element");
             return new OutputParam
             {
                 textureInfo = ReadTextures(root.Element("textureInfo")),

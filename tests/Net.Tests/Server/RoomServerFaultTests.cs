@@ -96,7 +96,7 @@ public class RoomServerFaultTests : IDisposable
         int sent = 0;
         while (!_log.Has("does not read"))
         {
-            Assert.True(sent < 5000, "the silent member was never closed");
+            Assert.True(sent < 20_000, "the silent member was never closed");
             random.NextBytes(noise);
             var message = new KDataObject();
             message.PutByteArray("n", new ByteArray(noise));

@@ -1,13 +1,14 @@
 using System.Xml;
 using System.Xml.Linq;
 
-namespace BryGame.UI;
+namespace BryGame.Core;
 
 /// <summary>
-/// Parses the XML content files (atlas descriptions, the string table). They never use document types, so none is
-/// processed: no entity can expand a small file into a huge one or reach outside it. Failures are <see cref="XmlException"/>.
+/// Parses the XML the game reads (atlas descriptions, the string table, saves). None of it uses document types, so
+/// none is processed: no entity can expand a small file into a huge one or reach outside it. Every failure is an
+/// <see cref="XmlException"/>.
 /// </summary>
-public static class ContentXml
+public static class SafeXml
 {
     private static readonly XmlReaderSettings Settings = new()
     {
