@@ -69,11 +69,9 @@ public static class AreaShapes
                 Shapes.Part(back, "dune", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 14f));
                 if (row == 1 && rng.Value < 0.4f)
                 {
-                    // a butte: a broad foot under a narrower flat top
-                    float mh = rng.Range(3f, 5f), mw = rng.Range(7f, 11f);
-                    var rock = Shapes.Lit(Color.Lerp(look.Stone, look.Far, 0.3f));
-                    Shapes.Part(back, "mesa", LevelMeshes.LowCone, rock, at + new Vector3(6f, mh * 0.5f, 10f), new Vector3(mw * 1.6f, mh, 6f));
-                    Shapes.Part(back, "mesa", Shapes.Box, rock, at + new Vector3(6f, mh * 1.2f, 10f), new Vector3(mw * 0.55f, mh * 1.1f, 4f));
+                    // a wind-worn rock spire standing out of the sand
+                    float sh = rng.Range(6f, 9f);
+                    Shapes.Part(back, "spire", LevelMeshes.LowCone, Shapes.Lit(Color.Lerp(look.Stone, look.Far, 0.3f)), at + new Vector3(6f, sh / 2f - 0.5f, 10f), new Vector3(sh * 0.45f, sh, 3f));
                 }
                 break;
             }
