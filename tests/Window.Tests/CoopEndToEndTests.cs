@@ -7,7 +7,7 @@ namespace Window.Tests;
 
 /// <summary>
 /// Two copies of the game and the room server: both log in from the map, meet in the first online task's room,
-/// start together and play its first level. Both run headless at the wall clock's pace, each following a script
+/// start together and play its first level, each with the other's hero in it. Both run headless at the wall clock's pace, each following a script
 /// of clicks on its own clock; the second starts once the first sits in its room, so the master's START comes after
 /// the guest joined. With BRYGAME_COOP_SHOT set to a file name the first copy runs in a window instead (under the
 /// virtual screen when there is no display) and saves its last picture there.
@@ -24,8 +24,7 @@ public sealed class CoopEndToEndTests(ITestOutputHelper output)
     {
         string? shot = Environment.GetEnvironmentVariable("BRYGAME_COOP_SHOT");
         bool windowed = !string.IsNullOrEmpty(shot) && DesktopProcess.WindowUnavailable == null;
-        string settings = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "settings.json")))!.ToJsonString();
-        var parsed = JsonNode.Parse(settings)!.AsObject();
+        var parsed = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "settings.json")))!.AsObject();
         string key = (string?)parsed["net-key"] ?? "";
         await using var server = await RoomServerHost.StartAsync(new RoomServerOptions { HeaderKey = key });
         parsed["net-server-host"] = "127.0.0.1";
@@ -37,13 +36,15 @@ public sealed class CoopEndToEndTests(ITestOutputHelper output)
         string dataA = Path.Combine(dir, "a"), dataB = Path.Combine(dir, "b");
 
         var clock = Stopwatch.StartNew();
-        var masterArgs = Args(dataA, settingsFile, 2400, 7, "--click", "60:" + Online, "--click", "150:" + Task1, "--click", "900:" + Start);
+        var masterArgs = Args(dataA, settingsFile, 1500, 7, "--click", "60:" + Online, "--click", "150:" + Task1, "--click", "900:" + Start);
         if (windowed) masterArgs = [.. masterArgs, "--screenshot", shot!];
         var master = Task.Run(() => DesktopProcess.Run(windowed, masterArgs));
         Assert.True(await LogShows(dataA, "OnJoinRoomsuccess", master), "the first game never sat in a room:\n" + Log(dataA));
-        // once in the level the guest walks a few steps, so that the two heroes do not stand on one spot
-        var guest = Task.Run(() => DesktopProcess.Run(false, Args(dataB, settingsFile, 2300, 8,
-            "--click", "60:" + Online, "--click", "150:" + Task1, "--key", "1750:D:60")));
+        // once in the level the guest walks a few steps, so that the two heroes do not stand on one spot; a window
+        // draws fewer frames a second than a headless run ticks, so the guest's later steps wait longer then
+        int slow = windowed ? 2 : 1;
+        var guest = Task.Run(() => DesktopProcess.Run(false, Args(dataB, settingsFile, 1400 * slow, 8,
+            "--click", "60:" + Online, "--click", "150:" + Task1, "--key", (1050 * slow).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":D:40")));
 
         var a = await master;
         var b = await guest;
@@ -59,6 +60,9 @@ public sealed class CoopEndToEndTests(ITestOutputHelper output)
             // the online task's first level, whatever its layout is called
             Assert.Matches(@"Online: scene scene\d+_\d+_\d+, in room 1 with 2 users", log);
         }
+        // the server numbers users in login order: the first game is user 1, the second user 2; each built the other's hero
+        Assert.Contains("Bry_NetWarrior CreateModel 2", Log(dataA));
+        Assert.Contains("Bry_NetWarrior CreateModel 1", Log(dataB));
         if (windowed) Assert.True(PngImage.Load(shot!).ShowsSomething(), "the picture is (nearly) blank");
     }
 

@@ -29,6 +29,8 @@ public partial class Bry_NetRoomMgr
             Log.Info("OnJoinRoomsuccess!!!!");
             Log.Info(CurRoom?.ToString() ?? "(no room)");
             IsJoinRoom = true;
+            // leaving the old room on the way into this one is over: the map must not close the new room's panel
+            IsLeaveRoom = false;
         }
         else IsJoinRoom = false;
     }
@@ -49,7 +51,11 @@ public partial class Bry_NetRoomMgr
         int id = user?.Id ?? evt.GetInt("userId", -1);
         var me = Client?.Myself;
         bool itsMe = user?.IsItMe ?? (me != null && me.Id == id);
-        if (itsMe) IsLeaveRoom = true;
+        if (itsMe)
+        {
+            IsLeaveRoom = true;
+            IsJoinRoom = false;
+        }
         else IsRoomUpdate = true;
         if (!itsMe && id >= 0) OtherPlayerGone(id);
     }

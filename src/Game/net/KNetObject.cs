@@ -137,7 +137,8 @@ public class KNetObject : KDispatchable
 
     /// <summary>
     /// Sends a request; its packet is copied and the copy's header enciphered, so the request is left as it was.
-    /// False when nothing was sent: no request, a body too large for a packet, or not connected.
+    /// False when nothing was sent: no request, a body too large for a packet, not connected, or a server that has
+    /// stopped reading (which closes the connection).
     /// </summary>
     public bool Send(KNetRequest? request)
     {
@@ -227,8 +228,7 @@ public class KNetObject : KDispatchable
         byte[] bytes = packet.ToBytes();
         if (m_blow_fish is not null && bytes.Length >= Header.CIPHER_LENGTH)
             HeaderCipher.Encrypt(m_blow_fish, bytes);
-        m_socket.Enqueue(bytes);
-        return true;
+        return m_socket.Enqueue(bytes);
     }
 
     /// <summary>Writes an event into the ring from any thread; false when the ring is full.</summary>

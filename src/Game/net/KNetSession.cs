@@ -13,6 +13,9 @@ namespace BryGame.Net;
 /// </summary>
 internal sealed class KNetSession
 {
+    /// <summary>Bytes that may wait for the socket; an honest server reads long before this, so past it the connection closes.</summary>
+    public const int MaxQueuedBytes = 1024 * 1024;
+
     private static readonly TimeSpan SendDrainTime = TimeSpan.FromMilliseconds(500);
     private static readonly TimeSpan AbandonedAfter = TimeSpan.FromSeconds(60);
 
@@ -23,6 +26,8 @@ internal sealed class KNetSession
     private readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private volatile Task _sending = Task.CompletedTask;
     private int _disconnecting;
+    private long _queued;
+    private int _overflowed;
 
     public KNetSession(KNetObject owner, int generation, BlowFish? cipher)
     {
@@ -50,8 +55,28 @@ internal sealed class KNetSession
 
     public void Start(IPEndPoint endPoint) => _ = RunAsync(endPoint);
 
-    /// <summary>Queues a finished packet (header already enciphered) for the writer loop.</summary>
-    public void Enqueue(byte[] bytes) => _outgoing.Writer.TryWrite(bytes);
+    /// <summary>
+    /// Queues a finished packet (header already enciphered) for the writer loop. False when it was not queued: the
+    /// session is ending, or a server that does not read has let <see cref="MaxQueuedBytes"/> pile up (the
+    /// connection is then closed, once, with a log line).
+    /// </summary>
+    public bool Enqueue(byte[] bytes)
+    {
+        if (Interlocked.Add(ref _queued, bytes.Length) > MaxQueuedBytes)
+        {
+            Interlocked.Add(ref _queued, -bytes.Length);
+            if (Interlocked.Exchange(ref _overflowed, 1) == 0)
+            {
+                Engine.Log.Error("KNet: the server does not read what is sent to it (over " + MaxQueuedBytes + " bytes queued); closing the connection");
+                _ = PostAsync(KNetObject.Event.TYPE.kSystemClose, null);
+            }
+            return false;
+        }
+        if (_outgoing.Writer.TryWrite(bytes))
+            return true;
+        Interlocked.Add(ref _queued, -bytes.Length);
+        return false;
+    }
 
     /// <summary>Ends the connection once, off the game thread; reports <paramref name="done"/> when it is over.</summary>
     public void BeginDisconnect(KNetObject.Event.TYPE done)
@@ -134,6 +159,7 @@ internal sealed class KNetSession
             {
                 for (int sent = 0; sent < bytes.Length;)
                     sent += await _socket.SendAsync(bytes.AsMemory(sent), SocketFlags.None, _cancel.Token).ConfigureAwait(false);
+                Interlocked.Add(ref _queued, -bytes.Length);
             }
         }
         catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)

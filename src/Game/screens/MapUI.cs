@@ -99,7 +99,8 @@ public partial class MapUI : CommonModule_ListAllPage, KUIHandler
 
     protected override void OnUpdate()
     {
-        if (Bry_NetNotice.HasPending) ShowNetNotice();
+        // a notice posted on the way out of this map is for the map that loads next
+        if (Bry_NetNotice.HasPending && World.Current.PendingScene == null) ShowNetNotice();
         if (!m_bCanAccpetInput) return;
         if (m_tui != null)
         {

@@ -9,8 +9,8 @@ namespace Game.Tests.Coop;
 /// <summary>The game against the room server on loopback: connect and log in, rooms, ready, start together, leave.</summary>
 public sealed class OnlineFlowTests
 {
-    /// <summary>The first scene of the first online task's table.</summary>
-    private const string OnlineStart = "scene21_01_01";
+    /// <summary>The first scene of the online task that was picked last.</summary>
+    private static string OnlineStart(OnlineRig rig) => rig.State.m_strStartScene!;
 
     [Fact]
     public async Task Login_room_ready_and_a_start_together_with_a_second_player()
@@ -39,7 +39,11 @@ public sealed class OnlineFlowTests
 
         rig.Screen.Click("Button-Online-Yes");
         rig.Run(() => rig.Map.m_Juhua.ActiveSelf, 600, "the ready locks the room");
-        rig.Run(() => Scenes.Current == OnlineStart, 1800, "both start the online task's level");
+        // the start goes out as soon as the second player's set-up is in, long before the wait would run out
+        int waited = rig.Run(() => Scenes.Current == "load", 1800, "the start notice takes both to the loading scene");
+        Assert.True(waited < Bry_NetRoomMgr.STARTWAIT * 60 / 2, "the start took " + waited + " frames");
+        Assert.Single(Bry_NetPlayerMgr.Instance.OtherPlayerList);
+        rig.Run(() => Scenes.Current == OnlineStart(rig), 600, "both start the online task's level");
         Assert.Equal(1, bob.Count(KNetEventRoom.ROOM_START));
         Assert.Equal(BryGameState.GameMode.kMultiplayer, rig.State.m_GameMode);
 
@@ -67,7 +71,7 @@ public sealed class OnlineFlowTests
         rig.Run(() => rig.PanelOpen, 600, "the room panel opens");
         // alone in the room the start goes out at once
         rig.Screen.Click("Button-Online-Yes");
-        rig.Run(() => Scenes.Current == OnlineStart, 600, "the level starts");
+        rig.Run(() => Scenes.Current == OnlineStart(rig), 600, "the level starts");
         rig.Screen.Rig.StartPlay();
         rig.Screen.Click("PauseBtn");
         Assert.Equal(0f, Clock.TimeScale);
@@ -153,5 +157,54 @@ public sealed class OnlineFlowTests
         Assert.True(rig.Map.m_Juhua!.ActiveSelf);
         rig.Run(() => !rig.PanelOpen && !rig.Map.m_Juhua.ActiveSelf, 600, "the leave closes the panel");
         rig.Run(() => master.Client.CurRoom!.UserCount == 1, 600, "the room has one user again");
+    }
+
+    [Fact]
+    public async Task A_player_whose_set_up_never_comes_holds_the_start_back_only_until_the_wait_runs_out()
+    {
+        await using var rig = OnlineRig.Start();
+        rig.GoOnline();
+        rig.Screen.Click("NetTask1Btn");
+        rig.Run(() => rig.PanelOpen, 600, "the room panel opens");
+        var mute = rig.AddPeer("mute");
+        mute.AnswerReady = false;
+        mute.EnterRoom(0);
+        rig.Run(() => rig.Map.m_onlinePopPanel!.m_countText!.Text == "2 / 4", 600, "the second player joins");
+        rig.Screen.Click("Button-Online-Yes");
+        int waited = rig.Run(() => Scenes.Current == "load", (int)(Bry_NetRoomMgr.STARTWAIT * 60) + 300, "the start goes out after the wait");
+        Assert.True(waited >= Bry_NetRoomMgr.STARTWAIT * 60 - 10, "the start came after " + waited + " frames");
+        Assert.Equal(1, mute.Count(KNetEventRoom.ROOM_START));
+        Assert.Contains(rig.Screen.Rig.Lines, l => l.Contains("starting anyway", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task After_a_lost_connection_a_new_login_gets_a_fresh_client_that_the_room_flow_uses()
+    {
+        await using var rig = OnlineRig.Start();
+        rig.GoOnline();
+        var first = rig.Client!;
+        await rig.StopServer();
+        rig.Run(() => rig.State.m_GameMode == BryGameState.GameMode.kSingle && rig.OnMap(), 1200, "the game falls back to single play");
+        rig.StartServer();
+        rig.Screen.Click("Button-NetNotice-OK");
+        rig.GoOnline();
+        Assert.NotSame(first, rig.Client);
+        rig.Screen.Click("NetTask1Btn");
+        rig.Run(() => rig.PanelOpen, 600, "the new client finds a room");
+        Assert.Same(rig.Client!.Myself, rig.Client.CurRoom!.RoomMaster);
+        Assert.Same(rig.Client, BryNet_CommandHandler.Instance.Client);
+    }
+
+    [Fact]
+    public async Task A_server_that_goes_silent_ends_online_play_when_the_heartbeat_times_out()
+    {
+        await using var rig = OnlineRig.Start();
+        rig.GoOnline();
+        rig.Server!.Options.AnswerHeartbeats = false;
+        // the client waits 30 s of real time for a heartbeat answer; a short wait stands in for it
+        rig.Client!.heart_beat_timeout = 0.3;
+        rig.Run(() => rig.State.m_GameMode == BryGameState.GameMode.kSingle && rig.OnMap(), 3000, "the silence ends online play");
+        Assert.Null(SceneObject.Find(Bry_NetworkManager.OBJECTNAME));
+        Assert.True(rig.Map.m_netNoticePopPanel!.Owner.ActiveSelf);
     }
 }

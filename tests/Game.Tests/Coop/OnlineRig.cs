@@ -87,13 +87,13 @@ internal sealed class OnlineRig : IAsyncDisposable
         return peer;
     }
 
-    /// <summary>Ticks frames (pumping the second players between them) until the condition holds.</summary>
-    public void Run(Func<bool> condition, int maxFrames, string what)
+    /// <summary>Ticks frames (pumping the second players between them) until the condition holds; answers the frames it took.</summary>
+    public int Run(Func<bool> condition, int maxFrames, string what)
     {
         var start = DateTime.UtcNow;
         for (int frame = 0; ; frame++)
         {
-            if (condition()) return;
+            if (condition()) return frame;
             Assert.True(frame < maxFrames && DateTime.UtcNow - start < Deadline,
                 what + ": not after " + frame + " frames (scene \"" + Scenes.Current + "\"); log:\n" + string.Join("\n", Screen.Rig.Lines.TakeLast(20)));
             Screen.Tick();

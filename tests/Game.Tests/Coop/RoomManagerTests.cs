@@ -46,6 +46,21 @@ public sealed class RoomManagerTests : IDisposable
     }
 
     [Fact]
+    public void Of_an_own_leave_and_join_in_one_frame_the_later_one_counts()
+    {
+        _client.Myself = new KNetUser(3, "me", true);
+        var ok = Event(("result", BryGame.Net.Responses.RoomJoinResCmd.Result.ok));
+        // a new room entered from a room the game still sat in (a task won together): the old room's exit comes first
+        _rooms.OtherUserExit(Event(("userId", (ushort)3)));
+        _rooms.OnJoinRoom(ok);
+        Assert.True(_rooms.IsJoinRoom);
+        Assert.False(_rooms.IsLeaveRoom);
+        _rooms.OtherUserExit(Event(("userId", (ushort)3)));
+        Assert.False(_rooms.IsJoinRoom);
+        Assert.True(_rooms.IsLeaveRoom);
+    }
+
+    [Fact]
     public void Only_a_ready_string_locks_the_room()
     {
         var command = new KDataObject();

@@ -1,6 +1,7 @@
 using BryGame.Net;
 using BryGame.Net.Data;
 using BryGame.Net.Protocol;
+using BryGame.Net.Requests;
 using BryGame.Net.Responses;
 using Engine;
 using Net.Tests.Support;
@@ -88,5 +89,26 @@ public class HostileServerTests : IDisposable
         Assert.True(_log.Has("is larger than 4096"));
         Assert.Equal(KNetObject.STATUS.kConnected, client.GetStatus());
         client.Close();
+    }
+
+    [Fact]
+    public void A_server_that_never_reads_is_disconnected_instead_of_queued_for()
+    {
+        using var peer = new RawPeer();
+        var client = new KNetObject(new ManualClock(), "");
+        var events = new EventLog(client);
+        client.Connect("127.0.0.1", peer.Port);
+        Pump.Until(() => client.GetStatus() == KNetObject.STATUS.kConnected, client);
+        peer.Accept().ReceiveBufferSize = 4096;
+        int sent = 0;
+        while (client.Send(new BroadcastMessageRequest(Container(3000, sent))))
+        {
+            sent++;
+            Assert.True(sent < 20_000, "the client queued for a server that never reads");
+            if (sent % 50 == 0)
+                client.Update(1f / 60f);
+        }
+        Pump.Until(() => events.Count(KNetEventSystem.CONNECTION_KILLED) == 1, client);
+        Assert.True(_log.Has("the server does not read"));
     }
 }

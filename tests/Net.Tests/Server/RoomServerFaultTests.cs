@@ -38,6 +38,19 @@ public class RoomServerFaultTests : IDisposable
         return socket;
     }
 
+    /// <summary>True when the peer ends the stream (an orderly close or a reset) before sending anything.</summary>
+    private static bool ClosedByPeer(Socket socket)
+    {
+        try
+        {
+            return socket.Receive(new byte[64]) == 0;
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            return true;
+        }
+    }
+
     private static void WaitFor(Func<bool> condition)
     {
         var start = DateTime.UtcNow;
@@ -59,9 +72,8 @@ public class RoomServerFaultTests : IDisposable
         using (Socket hostile = RawClient(server))
         {
             hostile.Send(ServerPackets.Raw(PROTOCOLS.sys, (ushort)CMD.sys_login, 1, Hex.Bytes(hex)).ToBytes());
-            var buffer = new byte[64];
             hostile.ReceiveTimeout = 10_000;
-            Assert.Equal(0, hostile.Receive(buffer));   // the server closed it
+            Assert.True(ClosedByPeer(hostile));
         }
         WaitFor(() => server.OpenCount == 0);
         Assert.True(_log.Has("does not inflate"), string.Join("\n", _log.Lines));
