@@ -18,5 +18,6 @@ public static class ContentPack
         Level.LevelContent.Register();
         Monsters.MonsterContent.Register();
         Story.StoryScene.Register();
+        Story.SlideshowScene.Register();
     }
 }

@@ -46,10 +46,10 @@ public static class GameHost
     /// <summary>Makes the data folder and opens the log in it; a message naming the path when either fails.</summary>
     private static string? DataFolderProblem(DesktopOptions options)
     {
-        string folder = options.DataDir ?? DataPaths.ChosenPersistentDataPath();
+        string folder = options.DataDir ?? Settings.Get("data-dir") ?? Environment.GetEnvironmentVariable(DataPaths.DataDirVariable) ?? "the user's data folder";
         try
         {
-            folder = Path.GetFullPath(folder);
+            folder = Path.GetFullPath(options.DataDir ?? DataPaths.ChosenPersistentDataPath());
             Directory.CreateDirectory(folder);
             DataPaths.PersistentDataPath = folder;
         }

@@ -59,6 +59,7 @@ public static class Pictures
             string text = Captions[i];
             yield return new StoryFrame("cap" + (i + 1), 900, 64, (c, w, h) => Caption(c, w, h, text));
         }
+        foreach (var f in Slides()) yield return f;
         yield return new StoryFrame("hope", 560, 160, (c, w, h) =>
         {
             // an oval glow that fades out inside the frame
@@ -68,6 +69,117 @@ public static class Pictures
             c.Restore();
             Text(c, "HOPE", w / 2, h / 2, 118, 0xFFFFF0C8, 0xFF6A3A10, Serif);
         });
+    }
+
+    // ---- the slideshow: a tall first picture with its parts, and pictures with their captions painted in ------
+
+    private static IEnumerable<StoryFrame> Slides()
+    {
+        // from a starry sky at the top down to a blood-red one over black hills
+        yield return new StoryFrame("slide_tall", 480, 842, (c, w, h) =>
+        {
+            using (var sky = new SKPaint
+            {
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                    new[] { new SKColor(0xFF0A1030), new SKColor(0xFF2A2A6A), new SKColor(0xFF6A2440), new SKColor(0xFF8A1810) },
+                    new[] { 0f, 0.35f, 0.7f, 1f }, SKShaderTileMode.Clamp),
+            })
+                c.DrawRect(0, 0, w, h, sky);
+            var rng = new Random(11);
+            using (var star = Fill(0xA0FFFFFF))
+                for (int i = 0; i < 90; i++) c.DrawCircle(rng.Next((int)w), rng.Next((int)(h * 0.55f)), rng.Next(2) + 0.5f, star);
+            Hills(c, w, h, h - 30, 10, 3.1f, 0xFF120608, 29);
+        });
+        yield return new StoryFrame("shanfeng", 480, 180, (c, w, h) =>
+        {
+            using var rock = Fill(0xFF16080C);
+            c.DrawPath(Polygon(0, h, 0, h * 0.7f, w * 0.12f, h * 0.35f, w * 0.22f, h * 0.6f, w * 0.34f, h * 0.1f, w * 0.46f, h * 0.55f,
+                w * 0.58f, h * 0.2f, w * 0.7f, h * 0.62f, w * 0.82f, h * 0.3f, w * 0.92f, h * 0.55f, w, h * 0.45f, w, h), rock);
+            using var snow = Fill(0x60D0C0C8);
+            c.DrawPath(Polygon(w * 0.3f, h * 0.18f, w * 0.34f, h * 0.1f, w * 0.38f, h * 0.18f, w * 0.34f, h * 0.16f), snow);
+            c.DrawPath(Polygon(w * 0.55f, h * 0.26f, w * 0.58f, h * 0.2f, w * 0.61f, h * 0.26f, w * 0.58f, h * 0.24f), snow);
+        });
+        yield return new StoryFrame("eye", 180, 90, (c, w, h) =>
+        {
+            Glow(c, w / 2, h / 2, h / 2, 0xC0FF3010);
+            using var white = Fill(0xFFFFE0A0);
+            using var lid = new SKPath();
+            lid.MoveTo(w * 0.08f, h / 2);
+            lid.QuadTo(w / 2, h * 0.02f, w * 0.92f, h / 2);
+            lid.QuadTo(w / 2, h * 0.98f, w * 0.08f, h / 2);
+            c.DrawPath(lid, white);
+            using var iris = Fill(0xFFE02010);
+            c.DrawCircle(w / 2, h / 2, h * 0.3f, iris);
+            using var pupil = Fill(0xFF100404);
+            c.DrawOval(w / 2, h / 2, h * 0.07f, h * 0.26f, pupil);
+        });
+        yield return new StoryFrame("cloud", 240, 100, (c, w, h) =>
+        {
+            // puffs of one opaque colour, so where they overlap shows no seam; a soft lighter rim on top
+            using var rim = Fill(0xFF3E3650);
+            using var body = Fill(0xFF2A2438);
+            var puffs = new[] { (0.22f, 0.62f, 0.26f), (0.42f, 0.45f, 0.36f), (0.64f, 0.5f, 0.32f), (0.82f, 0.64f, 0.22f), (0.5f, 0.7f, 0.28f), (0.32f, 0.72f, 0.24f), (0.7f, 0.72f, 0.24f) };
+            foreach (var (x, y, r) in puffs) c.DrawCircle(w * x, h * y - 2, h * r, rim);
+            foreach (var (x, y, r) in puffs) c.DrawCircle(w * x, h * y, h * r, body);
+        });
+        yield return new StoryFrame("slide2", 480, 320, (c, w, h) =>
+        {
+            Scene(c, w, h, 0xFF140608, 0xFF6A1410, 0xFF2A0C10, 0xFF1A080A, 0xFF0C0405, lights: false);
+            Figure(c, Shade, 120, 200, w * 0.3f, h * 0.62f, 0.7f);
+            Figure(c, Shade, 120, 200, w * 0.7f, h * 0.66f, 0.6f);
+            SmallCaption(c, w, h, Captions[1]);
+        });
+        yield return new StoryFrame("slide3", 480, 320, (c, w, h) =>
+        {
+            Fire(c, w, h);
+            for (int i = 0; i < 4; i++) Figure(c, (cc, fw, fh) => Flame(cc, fw, fh, 1 + i % 3), 64, 96, w * (0.34f + 0.1f * i), h * 0.66f, 0.45f);
+            SmallCaption(c, w, h, Captions[2]);
+        });
+        yield return new StoryFrame("slide4", 480, 320, (c, w, h) =>
+        {
+            Scene(c, w, h, 0xFF141C3A, 0xFF4A4A70, 0xFF26304E, 0xFF1A2038, 0xFF10162A, lights: true);
+            Figure(c, Hero, 160, 240, w * 0.32f, h * 0.62f, 0.6f);
+            SmallCaption(c, w, h, Captions[3]);
+        });
+        yield return new StoryFrame("slide5", 480, 320, (c, w, h) =>
+        {
+            Scene(c, w, h, 0xFF1C2A4A, 0xFF6A7A9A, 0xFF2A4A3A, 0xFF1E3A2A, 0xFF122A1C, lights: false);
+            Figure(c, Hero, 160, 240, w * 0.3f, h * 0.62f, 0.55f);
+            Figure(c, Guide, 140, 240, w * 0.68f, h * 0.62f, 0.55f);
+            SmallCaption(c, w, h, Captions[4]);
+        });
+        yield return new StoryFrame("slide6", 480, 320, (c, w, h) =>
+        {
+            Scene(c, w, h, 0xFF5A8ACF, 0xFFFFD08A, 0xFF6A9A5A, 0xFF4A7A40, 0xFF2E5A2A, lights: false);
+            Glow(c, w * 0.78f, h * 0.22f, 40, 0x90FFE8A0);
+            using (var sun = Fill(0xFFFFF2C0)) c.DrawCircle(w * 0.78f, h * 0.22f, 18, sun);
+            Figure(c, Hero, 160, 240, w * 0.4f, h * 0.64f, 0.5f);
+            Figure(c, Guide, 140, 240, w * 0.55f, h * 0.65f, 0.48f);
+        });
+        yield return new StoryFrame("slide6_zi", 600, 120, (c, w, h) =>
+        {
+            Text(c, "HOPE", w / 2, h * 0.36f, 60, 0xFFFFF0C8, 0xFF6A3A10, Serif);
+            Text(c, Captions[5], w / 2, h * 0.8f, 22, 0xFFFFF4DC, 0xFF1A1008, Serif, w - 20);
+        });
+    }
+
+    /// <summary>A figure painted at a scale, centred on a point.</summary>
+    private static void Figure(SKCanvas c, Action<SKCanvas, float, float> paint, float fw, float fh, float cx, float cy, float scale)
+    {
+        c.Save();
+        c.Translate(cx - fw * scale / 2, cy - fh * scale / 2);
+        c.Scale(scale);
+        paint(c, fw, fh);
+        c.Restore();
+    }
+
+    private static void SmallCaption(SKCanvas c, float w, float h, string text)
+    {
+        c.Save();
+        c.Translate(0, h - 34);
+        c.Scale(w / 900f, 32f / 64f * 900f / w * w / 900f);
+        Caption(c, 900, 64, text);
+        c.Restore();
     }
 
     // ---- scenes --------------------------------------------------------------------------------------------

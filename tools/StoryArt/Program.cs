@@ -11,7 +11,7 @@ namespace StoryArt;
 public static class Program
 {
     private const int Width = 2048;
-    private const int Padding = 2;
+    private const int Padding = 6;
 
     public static int Main(string[] args)
     {
@@ -50,23 +50,46 @@ public static class Program
 
     private static void Render(List<StoryFrame> frames, string file, int height, float scale)
     {
-        var info = new SKImageInfo((int)(Width * scale), (int)(height * scale), SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        var c = surface.Canvas;
-        c.Clear(SKColors.Transparent);
-        foreach (var f in frames)
+        using var bitmap = new SKBitmap(new SKImageInfo((int)(Width * scale), (int)(height * scale), SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(bitmap))
         {
-            c.Save();
-            c.Scale(scale);
-            c.ClipRect(new SKRect(f.X, f.Y, f.X + f.Width, f.Y + f.Height));
-            c.Translate(f.X, f.Y);
-            f.Paint(c, f.Width, f.Height);
-            c.Restore();
+            c.Clear(SKColors.Transparent);
+            foreach (var f in frames)
+            {
+                c.Save();
+                c.Scale(scale);
+                c.ClipRect(new SKRect(f.X, f.Y, f.X + f.Width, f.Y + f.Height));
+                c.Translate(f.X, f.Y);
+                f.Paint(c, f.Width, f.Height);
+                c.Restore();
+            }
         }
-        using var image = surface.Snapshot();
+        // each frame's edge pixels run on into the padding, so filtering at a frame's edge samples its own colours
+        int bleed = (int)(Padding * scale / 2);
+        foreach (var f in frames) Bleed(bitmap, (int)MathF.Round(f.X * scale), (int)MathF.Round(f.Y * scale),
+            (int)MathF.Round(f.Width * scale), (int)MathF.Round(f.Height * scale), bleed);
+        using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var stream = File.Create(file);
         data.SaveTo(stream);
+    }
+
+    private static void Bleed(SKBitmap b, int x, int y, int w, int h, int n)
+    {
+        for (int k = 1; k <= n; k++)
+        {
+            for (int i = 0; i < w; i++)
+            {
+                if (y - k >= 0) b.SetPixel(x + i, y - k, b.GetPixel(x + i, y));
+                if (y + h - 1 + k < b.Height) b.SetPixel(x + i, y + h - 1 + k, b.GetPixel(x + i, y + h - 1));
+            }
+            for (int j = -k; j < h + k; j++)
+            {
+                int yy = Math.Clamp(y + j, 0, b.Height - 1);
+                if (x - k >= 0) b.SetPixel(x - k, yy, b.GetPixel(x, yy));
+                if (x + w - 1 + k < b.Width) b.SetPixel(x + w - 1 + k, yy, b.GetPixel(x + w - 1, yy));
+            }
+        }
     }
 
     private static string Describe(List<StoryFrame> frames)

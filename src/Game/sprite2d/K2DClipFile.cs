@@ -13,7 +13,9 @@ namespace BryGame.Sprite2D;
 /// </summary>
 public static class K2DClipFile
 {
-    public const int MaxFrames = 36000;
+    public const int MaxFrames = 3600;
+    /// <summary>Frames times components: what one clip may bake, so a short file cannot ask for a huge clip.</summary>
+    public const int MaxFrameEntries = 16384;
     public const int MaxRate = 240;
     private const float MaxCoordinate = 1e6f;
 
@@ -51,7 +53,12 @@ public static class K2DClipFile
         if (clip.m_name.Length == 0) throw new ClipException("no name");
         var components = new List<K2DAnimationClip.K2DComponent>();
         if (root.TryGetProperty("components", out var list))
-            foreach (var c in Array(list, "components")) components.Add(Component(c, clip.m_frame_count));
+            foreach (var c in Array(list, "components"))
+            {
+                if ((components.Count + 1) * (long)clip.m_frame_count > MaxFrameEntries)
+                    throw new ClipException("more than " + MaxFrameEntries + " frames of components");
+                components.Add(Component(c, clip.m_frame_count));
+            }
         clip.m_components = components.ToArray();
         var events = new List<K2DAnimationClip.K2DEvent>();
         if (root.TryGetProperty("events", out var ev))

@@ -1,5 +1,6 @@
 using BryGame.Sprite2D;
 using Engine;
+using Game.Tests.Support;
 
 namespace Game.Tests.Sprite2D;
 
@@ -71,35 +72,30 @@ public sealed class K2DClipFileTests : IDisposable
         Assert.Equal(new[] { "ta" }, K2DKit.Shown(q, 0.05f)); // drawn from the nested clip's last frame
     }
 
-    [Fact]
-    public void Mangled_clip_texts_never_throw_and_never_give_a_frame_without_numbers()
+    private static void Valid(K2DAnimationClip? clip)
     {
-        var rng = new Random(1234);
-        const string alphabet = "{}[]\":,0123456789.-e truefalsnm";
-        for (int n = 0; n < 400; n++)
+        if (clip == null) return;
+        Assert.InRange(clip.m_frame_count, 1, K2DClipFile.MaxFrames);
+        foreach (var c in clip.m_components)
         {
-            var chars = Good.ToCharArray().ToList();
-            int edits = 1 + rng.Next(6);
-            for (int e = 0; e < edits && chars.Count > 0; e++)
-            {
-                int at = rng.Next(chars.Count);
-                switch (rng.Next(3))
-                {
-                    case 0: chars[at] = alphabet[rng.Next(alphabet.Length)]; break;
-                    case 1: chars.RemoveAt(at); break;
-                    default: chars.Insert(at, alphabet[rng.Next(alphabet.Length)]); break;
-                }
-            }
-            var clip = K2DClipFile.Parse("fuzz", new string(chars.ToArray()));
-            if (clip == null) continue;
-            Assert.InRange(clip.m_frame_count, 1, K2DClipFile.MaxFrames);
-            foreach (var c in clip.m_components)
-            {
-                Assert.Equal(clip.m_frame_count, c.m_frames.Length);
-                foreach (var f in c.m_frames) Assert.True(float.IsFinite(f.m_matrix.M41) && float.IsFinite(f.m_matrix.M11) && float.IsFinite(f.m_color.A));
-            }
-            foreach (var e in clip.m_events) Assert.InRange(e.frame_index, 0, clip.m_frame_count - 1);
+            Assert.Equal(clip.m_frame_count, c.m_frames.Length);
+            foreach (var f in c.m_frames) Assert.True(float.IsFinite(f.m_matrix.M41) && float.IsFinite(f.m_matrix.M11) && float.IsFinite(f.m_color.A));
         }
+        foreach (var e in clip.m_events) Assert.InRange(e.frame_index, 0, clip.m_frame_count - 1);
+    }
+
+    [Fact]
+    public void Mangled_clip_and_library_files_are_read_or_refused_without_a_crash_or_a_frame_without_numbers()
+    {
+        // a clip bakes a frame entry per clip frame and component: up to a few megabytes whatever its text's size
+        Fuzz.Check("2D clip", Fuzz.ContentFiles("Story/Clips", "*.json"), b => Valid(K2DClipFile.Parse("fuzz", Fuzz.Text(b))), fixedBytes: 8 << 20);
+        Fuzz.Check("2D library", Fuzz.ContentFiles("Story", "Library.json"), b => K2DClipFile.ParseLibrary("fuzz", Fuzz.Text(b)));
+        Fuzz.Check("2D atlas", Fuzz.ContentFiles("Story", "StoryAtlas.xml"), b =>
+        {
+            _kit.Atlas.m_frame_center.Clear();
+            _kit.Atlas.Initialize(Fuzz.Text(b));
+        });
+        _kit.Lines.Clear();
     }
 
     [Fact]
