@@ -47,6 +47,8 @@ public static class LevelFrameScene
         {
             var gs = BryGameApp.GetInstance().m_GameState;
             gs.m_RuntimeData.m_iPlayerCurBlood = gs.m_CareerData.m_iPlayerBloodValue;
+            // the task clock keeps running but never runs out, so the level is never left
+            if (gs.m_fTaskTime < 60f) gs.m_fTaskTime = 170f;
         }
         Device.SetKey(Key.Right, f < 150);
         Device.SetKey(Key.Left, f is >= 150 and < 300);

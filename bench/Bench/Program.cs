@@ -10,6 +10,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "--frame-allocations") return FrameAllocations.Report();
         if (args.Length > 2 && args[0] == "--scale-one")
             return ScaleReport.RunOne(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args.Length > 3 && args[3] == "drops", 20000);
+        if (args.Length > 0 && args[0] == "--alloc-receive") return AllocationSources.RunReceive();
+        if (args.Length > 2 && args[0] == "--alloc-sources")
+            return AllocationSources.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), 30000);
         if (args.Length > 0 && args[0] == "--window") return WindowReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);
         if (args.Length > 0 && args[0] == "--scale") return ScaleReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
         if (args.Length > 0 && args[0] == "--coop-traffic") return CoopTraffic.Report();

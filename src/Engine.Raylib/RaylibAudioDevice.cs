@@ -57,8 +57,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound device; null (logged) when there is none.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
-        Rl.InitAudioDevice();
-        if (Rl.IsAudioDeviceReady()) return new RaylibAudioDevice();
+        // the audio library's own complaints about a missing card are held back: the one line below says it
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        bool ready = QuietNativeOutput.Run(() =>
+        {
+            Rl.InitAudioDevice();
+            return Rl.IsAudioDeviceReady();
+        });
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (ready) return new RaylibAudioDevice();
         Log.Warning("No sound device: the game runs silent");
         return null;
     }

@@ -156,15 +156,18 @@ public sealed class Transform
     }
 
     /// <summary>Finds a descendant by a relative path "a/b/c"; inactive objects included; first match.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         Transform current = this;
         int start = 0;
         while (start <= path.Length)
         {
-            int slash = path.IndexOf('/', start);
+            int slash = path[start..].IndexOf('/');
+            if (slash >= 0) slash += start;
             int end = slash < 0 ? path.Length : slash;
-            var next = current.FindDirectChild(path.AsSpan(start, end - start));
+            var next = current.FindDirectChild(path.Slice(start, end - start));
             if (next == null) return null;
             current = next;
             if (slash < 0) return current;

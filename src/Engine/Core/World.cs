@@ -86,6 +86,8 @@ public sealed class World
             if (c != null && c.Started && c.IsActiveAndEnabled) c.OnLateUpdate();
         }
         RunSystems(FramePhase.AfterLateUpdate);
+        // what this frame's code switched on starts now, so it is drawn this frame (a button's pressed view)
+        RunStarts();
         EndOfFrame();
     }
 
@@ -409,11 +411,12 @@ public sealed class World
             }
             return null;
         }
-        string first = nameOrPath[..slash];
-        string rest = nameOrPath[(slash + 1)..];
+        // spans, not substrings: paths are looked up every frame
+        var first = nameOrPath.AsSpan(0, slash);
+        var rest = nameOrPath.AsSpan(slash + 1);
         foreach (var root in _roots)
         {
-            if (!root.ActiveInHierarchy || root.IsDestroyed || root.Name != first) continue;
+            if (!root.ActiveInHierarchy || root.IsDestroyed || !first.SequenceEqual(root.Name)) continue;
             var t = root.Transform.Find(rest);
             if (t != null && t.Owner.ActiveInHierarchy) return t.Owner;
         }

@@ -28,6 +28,8 @@ public sealed class Input : IFrameSystem
     private bool _mouseBlocked;
     private bool _hadFocus = true;
     private readonly List<Component> _resumeTargets = new();
+    private World? _world;
+    private bool _sceneChanged;
 
     public int Order => -100;
 
@@ -52,12 +54,28 @@ public sealed class Input : IFrameSystem
 
     public static void ClearKeyBindings() => Current._bindings.Clear();
 
+    /// <summary>
+    /// Keys held now press their controls again next frame, as if just pressed: for a screen that starts taking
+    /// touches while a key is already down (a level when play starts).
+    /// </summary>
+    public static void RepressHeldKeys()
+    {
+        foreach (var b in Current._bindings) b.Held = false;
+    }
+
     public void OnFrame(FramePhase phase)
     {
         if (phase != FramePhase.BeginFrame) return;
         _touches.Clear();
+        WatchScene();
         var device = Device;
         if (device == null) return;
+        if (_sceneChanged)
+        {
+            // the controls a held key pressed went with the old scene: it presses the new scene's control afresh
+            _sceneChanged = false;
+            foreach (var b in _bindings) b.Held = false;
+        }
 
         bool focus = device.HasFocus;
         if (!focus)
@@ -114,6 +132,14 @@ public sealed class Input : IFrameSystem
                 _touches.Add(new Touch(b.Finger, TouchPhase.Ended, b.Position));
             }
         }
+    }
+
+    private void WatchScene()
+    {
+        var world = World.Current;
+        if (ReferenceEquals(_world, world)) return;
+        _world = world;
+        world.SceneLoaded += _ => _sceneChanged = true;
     }
 
     private void NotifyResume()

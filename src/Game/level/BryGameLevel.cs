@@ -246,6 +246,8 @@ public sealed class BryGameLevel
     public void GameGo()
     {
         m_Status = Status.kGame;
+        // a walk or attack key held before play started counts from now on
+        Input.RepressHeldKeys();
         m_GameLevelScript.ShowGo();
     }
 

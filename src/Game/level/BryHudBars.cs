@@ -27,9 +27,16 @@ public sealed class BryHudBars
     public static string Format(int seconds)
     {
         if (seconds < 0) seconds = 0;
-        return (seconds / 60).ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + ":" +
-               (seconds % 60).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        // the clock shows each second of every level: each text is made once
+        if (seconds < s_Times.Length) return s_Times[seconds] ??= Make(seconds);
+        return Make(seconds);
     }
+
+    private static readonly string?[] s_Times = new string?[100 * 60];
+
+    private static string Make(int seconds) =>
+        (seconds / 60).ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + ":" +
+        (seconds % 60).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The text of a task time in seconds, truncated to whole seconds; the same string while the second holds.</summary>
     public string TimeText(float taskTime)

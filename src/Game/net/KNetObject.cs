@@ -273,7 +273,11 @@ public class KNetObject : KDispatchable
                 break;
             case Event.TYPE.kPacked:
                 if (evt.m_packet is not null)
-                    OnPacket(evt.m_packet);
+                {
+                    // readers copy what they keep, so the packet's buffer is free once it is dispatched
+                    try { OnPacket(evt.m_packet); }
+                    finally { Packet.Return(evt.m_packet); }
+                }
                 break;
             case Event.TYPE.kConnectTimeout:
                 OnConnectTimeout();

@@ -72,7 +72,8 @@ public sealed class KNetPacketCutter
             return Result.BadLength;
         if (length == 0)
             return Result.None;
-        packet = new Packet(m_RecvDataBuffer.AsSpan(m_iRcvStart, length).ToArray(), length, true);
+        // packets come from a pool: the client gives each back once it has been dispatched
+        packet = Packet.Rent(m_RecvDataBuffer.AsSpan(m_iRcvStart, length));
         m_iRcvStart += length;
         m_iRcvLength -= length;
         if (m_iRcvLength == 0)

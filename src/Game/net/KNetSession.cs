@@ -199,12 +199,14 @@ internal sealed class KNetSession
     private async Task PostAsync(KNetObject.Event.TYPE type, Packet? packet)
     {
         var evt = new KNetObject.Event(type, packet, Generation);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
+        long start = 0;
         while (!_owner.TryWriteEvent(evt))
         {
             if (type == KNetObject.Event.TYPE.kPacked && _cancel.IsCancellationRequested)
                 return;
-            if (waited.Elapsed > AbandonedAfter)
+            if (start == 0)
+                start = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > AbandonedAfter)
             {
                 Engine.Log.Warning("KNet: the event ring has not been drained for " + AbandonedAfter.TotalSeconds + " s; " + type + " dropped");
                 return;

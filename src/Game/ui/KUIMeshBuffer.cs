@@ -55,15 +55,43 @@ internal sealed class KUIMeshBuffer
             if (mesh.VertexCount > 0 || mesh.Triangles.Length > 0) mesh.Clear();
             return;
         }
-        mesh.Vertices = Fill(mesh.Vertices, vertices);
-        mesh.Triangles = Fill(mesh.Triangles, triangles);
-        mesh.Uv = Fill(mesh.Uv, uv);
-        mesh.Colors = colors == null ? Array.Empty<Color>() : Fill(mesh.Colors, colors);
+        mesh.Vertices = Fill(mesh, mesh.Vertices, vertices);
+        mesh.Triangles = Fill(mesh, mesh.Triangles, triangles);
+        mesh.Uv = Fill(mesh, mesh.Uv, uv);
+        mesh.Colors = colors == null ? Array.Empty<Color>() : Fill(mesh, mesh.Colors, colors);
     }
 
-    private static T[] Fill<T>(T[] current, List<T> source)
+    /// <summary>Arrays a mesh had at other sizes: a text that changes between a few lengths ("-8", "-22") reuses them.</summary>
+    private sealed class Spares
     {
-        var target = current.Length == source.Count ? current : new T[source.Count];
+        public const int Max = 16;
+        public readonly List<Array> Arrays = new();
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Spares> s_Spares = new();
+
+    private static T[] Fill<T>(Mesh mesh, T[] current, List<T> source)
+    {
+        if (current.Length == source.Count)
+        {
+            source.CopyTo(current);
+            return current;
+        }
+        var spares = s_Spares.GetValue(mesh, static _ => new Spares()).Arrays;
+        T[]? target = null;
+        for (int i = 0; i < spares.Count; i++)
+            if (spares[i] is T[] a && a.Length == source.Count)
+            {
+                target = a;
+                spares.RemoveAt(i);
+                break;
+            }
+        target ??= new T[source.Count];
+        if (current.Length > 0)
+        {
+            if (spares.Count == Spares.Max) spares.RemoveAt(0);
+            spares.Add(current);
+        }
         source.CopyTo(target);
         return target;
     }

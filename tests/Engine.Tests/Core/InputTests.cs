@@ -42,4 +42,24 @@ public sealed class InputTests : IDisposable
         World.Current.Tick();
         Assert.Equal(new Touch(Input.FirstKeyFinger, TouchPhase.Began, new Vector2(900, 60)), Assert.Single(Input.Touches));
     }
+
+    [Fact]
+    public void A_key_held_through_a_scene_load_presses_the_new_scenes_control()
+    {
+        var at = new Vector2(900, 60);
+        Scenes.Register("next", () => new SceneObject("control"));
+        Input.BindKey(Key.D, () => SceneObject.Find("control") != null ? at : null);
+        _device.SetKey(Key.D, true);
+        World.Current.Tick();
+        Assert.Empty(Input.Touches); // no control to press yet
+        Scenes.Load("next");
+        World.Current.Tick();
+        World.Current.Tick();
+        Assert.Equal(new Touch(Input.FirstKeyFinger, TouchPhase.Began, at), Assert.Single(Input.Touches));
+        at = new Vector2(800, 60);
+        Scenes.Load("next");
+        World.Current.Tick();
+        World.Current.Tick();
+        Assert.Equal(new Touch(Input.FirstKeyFinger, TouchPhase.Began, at), Assert.Single(Input.Touches));
+    }
 }

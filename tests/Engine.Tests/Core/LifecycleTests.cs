@@ -261,6 +261,35 @@ public sealed class LifecycleTests
         Assert.Empty(w.Routines);
     }
 
+    private sealed class Switcher : Component
+    {
+        public SceneObject? Target;
+        protected internal override void OnUpdate() => Target?.SetActive(true);
+    }
+
+    private sealed class StartMark : Component
+    {
+        public int StartedAt = -1, Updates;
+        protected internal override void OnStart() => StartedAt = Clock.FrameCount;
+        protected internal override void OnUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void A_component_switched_on_during_the_update_starts_before_its_frame_ends_and_updates_from_the_next()
+    {
+        var view = new SceneObject("view");
+        var mark = view.Add<StartMark>();
+        view.SetActive(false);
+        World.Current.Tick();
+        new SceneObject("switch").Add<Switcher>().Target = view;
+        int frame = Clock.FrameCount + 1;
+        World.Current.Tick(); // the switcher's first update switches the view on: the view starts in this frame, to be drawn with it
+        Assert.Equal(frame, mark.StartedAt);
+        Assert.Equal(0, mark.Updates);
+        World.Current.Tick();
+        Assert.Equal(1, mark.Updates);
+    }
+
     [Fact]
     public void Updates_run_at_time_scale_zero_with_zero_frame_time()
     {

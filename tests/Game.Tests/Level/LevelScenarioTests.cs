@@ -44,6 +44,19 @@ public sealed class LevelScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_walk_key_held_before_play_starts_walks_once_it_does()
+    {
+        _rig.Key(Key.D, true);
+        _rig.StartPlay();
+        _rig.Place(18f);
+        _rig.Tick(2);
+        float x0 = _rig.HeroPosition.X;
+        _rig.Tick(40);
+        Assert.True(x0 - _rig.HeroPosition.X > 1f, "the hero did not walk right: " + x0 + " -> " + _rig.HeroPosition.X); // right lowers x
+        _rig.Key(Key.D, false);
+    }
+
+    [Fact]
     public void Holding_the_mouse_on_the_right_half_of_the_pad_walks_right()
     {
         _rig.StartPlay();

@@ -122,4 +122,29 @@ public class RoomFlowTests
         carol.Close();
         Pump.Until(() => bob.GetStatus() == KNetObject.STATUS.kReady && carol.GetStatus() == KNetObject.STATUS.kReady, bob, carol);
     }
+
+    [Fact]
+    public async Task Only_the_master_kicks_and_everyone_the_kicked_included_hears_of_it()
+    {
+        await using RoomServerHost server = await RoomServerHost.StartAsync(new RoomServerOptions());
+        var (alice, aliceEvents) = LoggedIn(server, "", "alice");
+        var (bob, bobEvents) = LoggedIn(server, "", "bob");
+        alice.Send(new CreateRoomRequest("kick", "", 0, 4, RoomCreateCmd.RoomType.limit, RoomCreateCmd.RoomSwitchMasterType.Auto, ""));
+        Pump.Until(() => alice.CurRoom is not null, alice);
+        bob.Send(new JoinRoomRequest(alice.CurRoom!.Id, null));
+        Pump.Until(() => alice.CurRoom.UserCount == 2 && bob.CurRoom?.UserCount == 2, alice, bob);
+
+        // a guest cannot kick the master; the master can kick the guest
+        bob.Send(new KickUserRequest(alice.Myself!.Id));
+        Pump.Settle(100, alice, bob);
+        Assert.Equal(0, aliceEvents.Count(KNetEventRoom.USER_BE_KICKED));
+        alice.Send(new KickUserRequest(bob.Myself!.Id));
+        Pump.Until(() => bob.CurRoom is null && alice.CurRoom.UserCount == 1, alice, bob);
+        Assert.Same(bob.Myself, bobEvents.Last(KNetEventRoom.USER_BE_KICKED).data["user"]);
+        Assert.Equal(bob.Myself.Id, ((KNetUser)aliceEvents.Last(KNetEventRoom.USER_BE_KICKED).data["user"]).Id);
+        Assert.Equal(0, aliceEvents.Count(KNetEventRoom.USER_EXIT_ROOM));
+        alice.Close();
+        bob.Close();
+        Pump.Until(() => alice.GetStatus() == KNetObject.STATUS.kReady && bob.GetStatus() == KNetObject.STATUS.kReady, alice, bob);
+    }
 }

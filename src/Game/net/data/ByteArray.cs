@@ -44,6 +44,16 @@ public sealed class ByteArray
         }
     }
 
+    /// <summary>Holds a copy of <paramref name="bytes"/> from position 0, reusing the buffer when it is large enough.</summary>
+    internal void Load(ReadOnlySpan<byte> bytes)
+    {
+        if (_buffer.Length < bytes.Length)
+            _buffer = new byte[Math.Max(bytes.Length, _buffer.Length * 2)];
+        bytes.CopyTo(_buffer);
+        _length = bytes.Length;
+        _position = 0;
+    }
+
     public int Length => _length;
 
     public int Position

@@ -118,20 +118,24 @@ public class BufferReader
             m_offset = start;
             return false;
         }
-        var bytes = new byte[count];
-        Buffer.BlockCopy(m_data, m_offset, bytes, 0, count);
+        // decoded through one scratch buffer per thread: the container copies out everything it keeps
+        var scratch = s_Blob ??= new ByteArray();
+        scratch.Load(m_data.AsSpan(m_offset, count));
         m_offset += count;
         size = count;
-        value = KDataObject.NewFromBinaryData(new ByteArray(bytes));
+        value = (KDataObject)DefaultKDataSerializer.Instance.Binary2Object(scratch);
         return true;
     }
 
+    [ThreadStatic]
+    private static ByteArray? s_Blob;
+
     private static string Ascii(ReadOnlySpan<byte> bytes)
     {
-        return string.Create(bytes.Length, bytes.ToArray(), static (chars, raw) =>
-        {
-            for (int i = 0; i < raw.Length; i++)
-                chars[i] = raw[i] < 128 ? (char)raw[i] : '?';
-        });
+        if (bytes.IsEmpty) return "";
+        Span<char> chars = bytes.Length <= 512 ? stackalloc char[bytes.Length] : new char[bytes.Length];
+        for (int i = 0; i < bytes.Length; i++)
+            chars[i] = bytes[i] < 128 ? (char)bytes[i] : '?';
+        return new string(chars);
     }
 }

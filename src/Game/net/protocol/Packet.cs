@@ -35,6 +35,32 @@ public sealed class Packet
         }
     }
 
+    private static readonly Stack<Packet> s_Free = new();
+    private const int MaxFree = 256;
+
+    /// <summary>A received packet's bytes in a packet from the shared pool (any thread); give it back with <see cref="Return"/>.</summary>
+    public static Packet Rent(ReadOnlySpan<byte> bytes)
+    {
+        Packet? packet;
+        lock (s_Free)
+            s_Free.TryPop(out packet);
+        packet ??= new Packet(0);
+        packet.CURRENT_LENGTH = CheckLength(bytes.Length, packet.TEMP_BYTE_ARRAY.Length);
+        packet.CURRENT_POSITION = 0;
+        bytes.CopyTo(packet.TEMP_BYTE_ARRAY);
+        return packet;
+    }
+
+    /// <summary>Puts a rented packet back once it has been read; nothing may hold it afterwards.</summary>
+    public static void Return(Packet packet)
+    {
+        if (packet.TEMP_BYTE_ARRAY.Length != Header.MAX_PACKET_SIZE)
+            return;
+        lock (s_Free)
+            if (s_Free.Count < MaxFree)
+                s_Free.Push(packet);
+    }
+
     public int Length => CURRENT_LENGTH;
 
     public int Position
