@@ -67,8 +67,8 @@ public sealed class WindowFixture : IDisposable
             p.OutputDataReceived += (_, _) => { };
             p.BeginOutputReadLine();
             var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists("/tmp/.X11-unix/X" + n)) Thread.Sleep(50);
-            if (p.HasExited || !File.Exists("/tmp/.X11-unix/X" + n))
+            while (DateTime.UtcNow < until && !p.HasExited && !OwnsDisplay(p, n)) Thread.Sleep(50);
+            if (p.HasExited || !OwnsDisplay(p, n))
             {
                 Stop(p);
                 p.Dispose();
@@ -81,6 +81,23 @@ public sealed class WindowFixture : IDisposable
             return;
         }
         throw new InvalidOperationException("Could not start Xvfb");
+    }
+
+    /// <summary>
+    /// True once the display's socket is up and its lock names our server: another Xvfb that took the same number a
+    /// moment earlier would otherwise pass for ours, and the window would die with it.
+    /// </summary>
+    private static bool OwnsDisplay(Process p, int n)
+    {
+        if (!File.Exists("/tmp/.X11-unix/X" + n)) return false;
+        try
+        {
+            return int.TryParse(File.ReadAllText("/tmp/.X" + n + "-lock").Trim(), out int pid) && pid == p.Id;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()
