@@ -42,6 +42,27 @@ public class NetCodecBench
     [Benchmark, BenchmarkCategory("Encode")]
     public byte[] Encode_KDataObject() => _container.ToBinary().Bytes;
 
+    // what a send path does: encode into a buffer it keeps, both sides alike
+
+    private readonly System.Buffers.ArrayBufferWriter<byte> _writer = new(256);
+    private readonly ByteArray _scratch = new();
+
+    [Benchmark(Baseline = true), BenchmarkCategory("EncodeIntoBuffer")]
+    public int EncodeIntoBuffer_MessagePack_Class()
+    {
+        _writer.ResetWrittenCount();
+        MessagePackSerializer.Serialize(_writer, _typed);
+        return _writer.WrittenCount;
+    }
+
+    [Benchmark, BenchmarkCategory("EncodeIntoBuffer")]
+    public int EncodeIntoBuffer_KDataObject()
+    {
+        _scratch.Clear();
+        _container.WriteTo(_scratch);
+        return _scratch.Length;
+    }
+
     [Benchmark(Baseline = true), BenchmarkCategory("Decode")]
     public double Decode_MessagePack_Class()
     {

@@ -43,7 +43,8 @@ public sealed class CoopEndToEndTests(ITestOutputHelper output)
         // once in the level the guest walks a few steps, so that the two heroes do not stand on one spot; a window
         // draws fewer frames a second than a headless run ticks, so the guest's later steps wait longer then
         int slow = windowed ? 2 : 1;
-        var guest = Task.Run(() => DesktopProcess.Run(false, Args(dataB, settingsFile, 1400 * slow, 8,
+        // and the guest stays well past the window's last frame, so that its hero is still there in the picture
+        var guest = Task.Run(() => DesktopProcess.Run(false, Args(dataB, settingsFile, windowed ? 4200 : 1400, 8,
             "--click", "60:" + Online, "--click", "150:" + Task1, "--key", (1050 * slow).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":D:40")));
 
         var a = await master;

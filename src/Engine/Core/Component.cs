@@ -21,6 +21,8 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal int UpdateSlot = -1;
+    /// <summary>Place in the world's list of components that have an update or late update; -1 when not in it.</summary>
+    internal int TickSlot = -1;
     internal List<Routine> Routines = new();
 
     public bool Enabled
@@ -85,6 +87,7 @@ public abstract class Component
         Owner = null!;
         Created = Started = EnabledCalled = false;
         UpdateSlot = -1;
+        TickSlot = -1;
         IsDestroyed = false;
         Routines = new List<Routine>();
     }

@@ -10,6 +10,9 @@ public sealed class World
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component?> _live = new();
+    // the components whose type has an update or a late update: the frame loops walk only these
+    private readonly List<Component?> _ticking = new();
+    private static readonly Dictionary<Type, bool> s_Ticks = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _deferredCreate = new();
@@ -73,16 +76,16 @@ public sealed class World
         RunSystems(FramePhase.BeginFrame);
         RunStarts();
         RunSystems(FramePhase.BeforeUpdate);
-        for (int i = 0; i < _live.Count; i++)
+        for (int i = 0; i < _ticking.Count; i++)
         {
-            var c = _live[i];
+            var c = _ticking[i];
             if (c != null && c.Started && c.IsActiveAndEnabled) c.OnUpdate();
         }
         RunRoutines();
         RunSystems(FramePhase.AfterUpdate);
-        for (int i = 0; i < _live.Count; i++)
+        for (int i = 0; i < _ticking.Count; i++)
         {
-            var c = _live[i];
+            var c = _ticking[i];
             if (c != null && c.Started && c.IsActiveAndEnabled) c.OnLateUpdate();
         }
         RunSystems(FramePhase.AfterLateUpdate);
@@ -162,6 +165,15 @@ public sealed class World
             _live[w++] = c;
         }
         _live.RemoveRange(w, _live.Count - w);
+        w = 0;
+        for (int r = 0; r < _ticking.Count; r++)
+        {
+            var c = _ticking[r];
+            if (c == null) continue;
+            c.TickSlot = w;
+            _ticking[w++] = c;
+        }
+        _ticking.RemoveRange(w, _ticking.Count - w);
         _liveHasHoles = false;
     }
 
@@ -234,8 +246,24 @@ public sealed class World
         c.Created = true;
         c.UpdateSlot = _live.Count;
         _live.Add(c);
+        if (Ticks(c.GetType()))
+        {
+            c.TickSlot = _ticking.Count;
+            _ticking.Add(c);
+        }
         c.OnCreate();
         if (!c.IsDestroyed && c.Enabled && c.Owner.ActiveInHierarchy) Enable(c);
+    }
+
+    /// <summary>Whether a component type overrides the update or the late update (looked up once per type).</summary>
+    private static bool Ticks(Type type)
+    {
+        if (s_Ticks.TryGetValue(type, out bool ticks)) return ticks;
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        ticks = type.GetMethod(nameof(Component.OnUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)
+                || type.GetMethod(nameof(Component.OnLateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        s_Ticks[type] = ticks;
+        return ticks;
     }
 
     private void Enable(Component c)
@@ -323,6 +351,11 @@ public sealed class World
             if (c.UpdateSlot >= 0 && c.UpdateSlot < _live.Count && ReferenceEquals(_live[c.UpdateSlot], c))
             {
                 _live[c.UpdateSlot] = null;
+                _liveHasHoles = true;
+            }
+            if (c.TickSlot >= 0 && c.TickSlot < _ticking.Count && ReferenceEquals(_ticking[c.TickSlot], c))
+            {
+                _ticking[c.TickSlot] = null;
                 _liveHasHoles = true;
             }
         }

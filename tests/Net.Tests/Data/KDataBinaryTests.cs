@@ -16,6 +16,32 @@ public class KDataBinaryTests
     }
 
     [Fact]
+    public void Encoding_into_a_kept_buffer_gives_the_same_bytes_each_time_and_allocates_nothing()
+    {
+        var obj = new KDataObject();
+        obj.PutDouble("st", 1234567.25);
+        obj.PutUtfString("name", "h\u00e9ros"); // not ASCII: the general path
+        obj.PutFloatArray("P", [1f, 2f, 3f]);
+        obj.PutShort("c", 1);
+        byte[] expected = obj.ToBinary().Bytes;
+        var buffer = new ByteArray();
+        for (int i = 0; i < 3; i++)
+        {
+            buffer.Clear();
+            obj.WriteTo(buffer);
+            Assert.Equal(expected, buffer.AsSpan().ToArray());
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            buffer.Clear();
+            obj.WriteTo(buffer);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(expected.Length, buffer.Length);
+    }
+
+    [Fact]
     public void Single_int_entry_matches_the_stated_bytes()
     {
         var obj = new KDataObject();

@@ -54,6 +54,13 @@ public sealed class ByteArray
         _position = 0;
     }
 
+    /// <summary>Empties the buffer (keeping its memory) for the next encode.</summary>
+    public void Clear()
+    {
+        _length = 0;
+        _position = 0;
+    }
+
     public int Length => _length;
 
     public int Position
@@ -110,6 +117,14 @@ public sealed class ByteArray
     public void WriteUTF(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (value.Length <= MaxStringBytes && System.Text.Ascii.IsValid(value))
+        {
+            // keys and most texts are ASCII: one byte a character, no encoder
+            Span<byte> ascii = Reserve(2 + value.Length);
+            BinaryPrimitives.WriteUInt16BigEndian(ascii, (ushort)value.Length);
+            System.Text.Ascii.FromUtf16(value, ascii[2..], out _);
+            return;
+        }
         int count;
         try
         {

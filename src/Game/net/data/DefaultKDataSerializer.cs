@@ -19,18 +19,38 @@ public sealed class DefaultKDataSerializer : IKDataSerializer
 
     public static DefaultKDataSerializer Instance => instance ??= new DefaultKDataSerializer();
 
+    // encoded into one scratch buffer per thread, then copied out at its exact size: one array, no regrowth
+    [ThreadStatic]
+    private static ByteArray? s_Scratch;
+
+    private static ByteArray Scratch()
+    {
+        var scratch = s_Scratch ??= new ByteArray();
+        scratch.Clear();
+        return scratch;
+    }
+
+    /// <summary>The encoded bytes as a ByteArray of their own; a scratch grown past 64 KB by a big one is let go.</summary>
+    private static ByteArray TakeOut(ByteArray scratch)
+    {
+        var result = new ByteArray(scratch.AsSpan().ToArray());
+        if (scratch.Length > 65536)
+            s_Scratch = null;
+        return result;
+    }
+
     public ByteArray Object2Binary(IKDataObject obj)
     {
-        var buffer = new ByteArray();
-        KDataEncoder.WriteObject(buffer, obj, 0);
-        return buffer;
+        var scratch = Scratch();
+        KDataEncoder.WriteObject(scratch, obj, 0);
+        return TakeOut(scratch);
     }
 
     public ByteArray Array2Binary(IKDataArray array)
     {
-        var buffer = new ByteArray();
-        KDataEncoder.WriteArray(buffer, array, 0);
-        return buffer;
+        var scratch = Scratch();
+        KDataEncoder.WriteArray(scratch, array, 0);
+        return TakeOut(scratch);
     }
 
     public IKDataObject Binary2Object(ByteArray data)

@@ -39,6 +39,9 @@ public sealed class KDataObject : IKDataObject
 
     public ByteArray ToBinary() => serializer.Object2Binary(this);
 
+    /// <summary>Appends the binary form to <paramref name="buffer"/>: an encode into a buffer kept by the caller allocates nothing.</summary>
+    public void WriteTo(ByteArray buffer) => KDataEncoder.WriteObject(buffer, this, 0);
+
     public string GetDump(bool format) => format ? DefaultObjectDumpFormatter.PrettyPrintDump(KDataDump.Of(this)) : KDataDump.Of(this);
 
     public string GetDump() => GetDump(true);

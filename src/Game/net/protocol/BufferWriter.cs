@@ -65,7 +65,15 @@ public class BufferWriter
     /// <summary>A 16-bit byte count, then the container's binary form.</summary>
     public void PushBlob(IKDataObject value)
     {
-        ByteArray bytes = value.ToBinary();
+        // encoded through one scratch buffer per thread, then copied in: no buffer per message
+        ByteArray bytes;
+        if (value is KDataObject data)
+        {
+            bytes = s_Blob ??= new ByteArray();
+            bytes.Clear();
+            data.WriteTo(bytes);
+        }
+        else bytes = value.ToBinary();
         if (bytes.Length > ushort.MaxValue)
         {
             Overflowed = true;
@@ -74,6 +82,9 @@ public class BufferWriter
         PushUInt16((ushort)bytes.Length);
         bytes.AsSpan().CopyTo(Grow(bytes.Length));
     }
+
+    [ThreadStatic]
+    private static ByteArray? s_Blob;
 
     private Span<byte> Grow(int count)
     {
