@@ -42,9 +42,10 @@ public class Bry_NetworkConnect : Component
         Log.Info("m_host: " + m_host);
         Log.Info("m_port: " + m_port.ToString(CultureInfo.InvariantCulture));
         var net = Bry_NetWork.Instance;
-        if (net.m_KNetInstance == null) return;
+        // already online: the manager owns the connection
+        if (net.m_KNetInstance == null || net.HasPump) return;
         // a client left half-way by an earlier attempt cannot connect again: start from a fresh one
-        if (net.m_KNetInstance.GetStatus() != KNetObject.STATUS.kReady && !net.HasPump)
+        if (net.m_KNetInstance.GetStatus() != KNetObject.STATUS.kReady)
         {
             net.Destroy();
             net = Bry_NetWork.Instance;

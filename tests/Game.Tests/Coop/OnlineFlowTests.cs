@@ -22,6 +22,13 @@ public sealed class OnlineFlowTests
         Assert.True(rig.Map.m_SingleBtn!.Owner.ActiveSelf);
         Assert.False(rig.Map.m_MultiBtn!.Owner.ActiveSelf);
         Assert.All(rig.Map.m_NetTaskObjs, b => Assert.True(b.ActiveSelf));
+        // a second connect while online leaves the connection alone
+        var online = rig.Client;
+        rig.Map.m_NetConnect!.Connect();
+        rig.Screen.Tick(10);
+        Assert.Same(online, rig.Client);
+        Assert.Equal(KNetObject.STATUS.kConnected, online!.GetStatus());
+        Assert.False(rig.Map.m_NetConnect.m_bConnecting);
 
         // no room yet: the game makes one and is its master
         rig.Screen.Click("NetTask1Btn");
