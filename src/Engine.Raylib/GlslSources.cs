@@ -1,7 +1,8 @@
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The GLSL 330 programs: lit (one directional light plus ambient, Lambert per pixel), unlit, and the part-palette
+/// The GLSL 330 programs: lit (a key and a fill directional light over an ambient that is brighter from above,
+/// Lambert per pixel, with distance haze), unlit, and the part-palette
 /// program that draws a whole model in one call (each vertex names its part; the part's world matrix and tint come
 /// from a uniform array, and the part says whether it is lit). All draw texture × vertex colour × tint; uv (0,0) is
 /// the bottom left of a texture. The light itself is one function, <see cref="Lighting"/>, shared by every program.
@@ -11,15 +12,33 @@ internal static class GlslSources
     /// <summary>Parts one palette draw can place (four vec4 each, well inside the vertex stage's guaranteed uniforms).</summary>
     public const int PaletteParts = 48;
 
-    /// <summary>The light a surface of normal <c>n</c> receives.</summary>
+    /// <summary>
+    /// The light a surface of normal <c>n</c> receives, and the haze at a distance <c>d</c> from the eye (fogRange
+    /// holds start, end and the most it covers; an amount of 0 is no haze).
+    /// </summary>
     private const string Lighting = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
         uniform vec3 ambient;
+        uniform float ambientTilt;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
         vec3 lightAt(vec3 n)
         {
-            float diffuse = max(dot(normalize(n), lightDir), 0.0);
-            return ambient + lightColor * diffuse;
+            n = normalize(n);
+            float key = max(dot(n, lightDir), 0.0);
+            float fill = max(dot(n, fillDir), 0.0);
+            // sky above, a darker bounce from the ground below
+            float sky = 1.0 - ambientTilt + ambientTilt * n.y;
+            return ambient * sky + lightColor * key + fillColor * fill;
+        }
+        vec3 hazed(vec3 c, float d)
+        {
+            if (fogRange.z <= 0.0) return c;
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return mix(c, fogColor, f * fogRange.z);
         }
 
         """;
@@ -35,6 +54,7 @@ internal static class GlslSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragDistance;
         void main()
         {
             // textures are stored top row first
@@ -42,6 +62,8 @@ internal static class GlslSources
             fragColor = vertexColor;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // the eye distance along the view under a perspective projection (1 under an orthographic one)
+            fragDistance = gl_Position.w;
         }
         """;
 
@@ -50,6 +72,7 @@ internal static class GlslSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in float fragDistance;
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform float opaque;
@@ -59,7 +82,7 @@ internal static class GlslSources
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * tint;
-            finalColor = vec4(base.rgb * lightAt(fragNormal), mix(base.a, 1.0, opaque));
+            finalColor = vec4(hazed(base.rgb * lightAt(fragNormal), fragDistance), mix(base.a, 1.0, opaque));
         }
         """;
 
@@ -96,6 +119,7 @@ internal static class GlslSources
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragLit;
+        out float fragDistance;
         void main()
         {
             int k = int(vertexTexCoord2.x + 0.5) * 4;
@@ -111,6 +135,7 @@ internal static class GlslSources
             fragColor = vertexColor * vec4(tint.rgb, 1.0);
             fragLit = tint.a;
             gl_Position = mvp * vec4(world, 1.0);
+            fragDistance = gl_Position.w;
         }
         """;
 
@@ -120,6 +145,7 @@ internal static class GlslSources
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragLit;
+        in float fragDistance;
         uniform sampler2D texture0;
         out vec4 finalColor;
 
@@ -127,8 +153,8 @@ internal static class GlslSources
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            vec3 light = fragLit > 0.5 ? lightAt(fragNormal) : vec3(1.0);
-            finalColor = vec4(base.rgb * light, 1.0);
+            vec3 lit = fragLit > 0.5 ? hazed(base.rgb * lightAt(fragNormal), fragDistance) : base.rgb;
+            finalColor = vec4(lit, 1.0);
         }
         """;
 }

@@ -25,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _allCameras = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<Fog> _fogs = new();
+    private Fog? _fog;
     private DrawItem[] _items = new DrawItem[256];
     private int _itemCount;
     private TransparentOrder.Entry[] _transparent = new TransparentOrder.Entry[256];
@@ -113,22 +115,46 @@ public sealed class SceneRenderer : IDisposable
     {
         _lights.Clear();
         world.FindAll(_lights);
-        Light? light = null;
+        Light? key = null, fill = null;
         foreach (var l in _lights)
-            if (l.IsActiveAndEnabled) { light = l; break; }
-        if (light == null)
+        {
+            if (!l.IsActiveAndEnabled) continue;
+            if (key == null) key = l;
+            else { fill = l; break; }
+        }
+        _fogs.Clear();
+        world.FindAll(_fogs);
+        _fog = null;
+        foreach (var f in _fogs)
+            if (f.IsActiveAndEnabled) { _fog = f; break; }
+        if (key == null)
         {
             // with no light, lit things show their own colours
-            _lit.SetLight(Vector3.UnitY, Vector3.Zero, Vector3.One);
-            _palette.SetLight(Vector3.UnitY, Vector3.Zero, Vector3.One);
+            _lit.SetLight(Vector3.UnitY, Vector3.Zero, Vector3.One, Vector3.UnitY, Vector3.Zero, 0f);
+            _palette.SetLight(Vector3.UnitY, Vector3.Zero, Vector3.One, Vector3.UnitY, Vector3.Zero, 0f);
             return;
         }
-        var c = light.Color;
-        var towards = -light.Transform.Forward;
-        var color = new Vector3(c.R, c.G, c.B) * light.Intensity;
-        var ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
-        _lit.SetLight(towards, color, ambient);
-        _palette.SetLight(towards, color, ambient);
+        var towards = -key.Transform.Forward;
+        var color = LightColor(key);
+        var ambient = new Vector3(key.Ambient.R, key.Ambient.G, key.Ambient.B);
+        var fillTowards = fill != null ? -fill.Transform.Forward : Vector3.UnitY;
+        var fillColor = fill != null ? LightColor(fill) : Vector3.Zero;
+        // a scene lit from two sides also has its ambient come more from the sky than from the ground
+        float tilt = fill != null ? 0.2f : 0f;
+        _lit.SetLight(towards, color, ambient, fillTowards, fillColor, tilt);
+        _palette.SetLight(towards, color, ambient, fillTowards, fillColor, tilt);
+    }
+
+    private static Vector3 LightColor(Light light) => new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+
+    /// <summary>Haze only under perspective cameras: the flat screens keep their colours.</summary>
+    private void SetFog(Camera camera)
+    {
+        var fog = _fog;
+        var range = fog == null || camera.Orthographic ? Vector3.Zero : new Vector3(fog.Start, fog.End, fog.Amount);
+        var color = fog == null ? Vector3.Zero : new Vector3(fog.Color.R, fog.Color.G, fog.Color.B);
+        _lit.SetFog(color, range);
+        _palette.SetFog(color, range);
     }
 
     // ---- one camera --------------------------------------------------------------------------------------
@@ -147,6 +173,7 @@ public sealed class SceneRenderer : IDisposable
         Gl.EnableScissorTest();
         Gl.Scissor(x0, y0, x1 - x0, y1 - y0);
         Clear(camera);
+        SetFog(camera);
 
         Gl.SetMatrixProjection(Projection(camera));
         var eye = camera.Transform.Position;

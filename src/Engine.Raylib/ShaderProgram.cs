@@ -8,6 +8,7 @@ namespace Engine.RaylibBackend;
 internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly int _tint, _opaque, _lightDir, _lightColor, _ambient, _palette;
+    private readonly int _fillDir, _fillColor, _ambientTilt, _fogColor, _fogRange;
     private Raylib_cs.Material _material;
 
     public ShaderProgram(string vertex, string fragment)
@@ -22,16 +23,36 @@ internal sealed unsafe class ShaderProgram : IDisposable
         _lightColor = Rl.GetShaderLocation(shader, "lightColor");
         _ambient = Rl.GetShaderLocation(shader, "ambient");
         _palette = Rl.GetShaderLocation(shader, "palette");
+        _fillDir = Rl.GetShaderLocation(shader, "fillDir");
+        _fillColor = Rl.GetShaderLocation(shader, "fillColor");
+        _ambientTilt = Rl.GetShaderLocation(shader, "ambientTilt");
+        _fogColor = Rl.GetShaderLocation(shader, "fogColor");
+        _fogRange = Rl.GetShaderLocation(shader, "fogRange");
     }
 
     public Raylib_cs.Material Material => _material;
 
-    public void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient)
+    /// <summary>
+    /// The key light, a fill light (a zero colour for none), the ambient and how much darker it is from below than
+    /// from above (0 to 1).
+    /// </summary>
+    public void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 towardsFill, Vector3 fillColor, float ambientTilt)
     {
         if (_lightDir < 0) return;
         Rl.SetShaderValue(_material.Shader, _lightDir, towardsLight, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(_material.Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(_material.Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_material.Shader, _fillDir, towardsFill, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_material.Shader, _fillColor, fillColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_material.Shader, _ambientTilt, ambientTilt, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The haze colour and its start, end and most cover (a cover of 0 turns it off).</summary>
+    public void SetFog(Vector3 color, Vector3 range)
+    {
+        if (_fogRange < 0) return;
+        Rl.SetShaderValue(_material.Shader, _fogColor, color, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_material.Shader, _fogRange, range, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets what one draw needs and draws the mesh with a row-vector world matrix.</summary>

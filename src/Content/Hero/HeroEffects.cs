@@ -124,19 +124,35 @@ public static class HeroEffects
         return root;
     }
 
-    /// <summary>A flat glowing arc in front of the hero, shown for a fifth of a second by its clip.</summary>
+    /// <summary>
+    /// The blade's swept trail in front of the hero: a crescent whose bright head swings round with the stroke and
+    /// whose tail fades, shown for a fifth of a second by its clip.
+    /// </summary>
     private static void Trail(SceneObject root, string name, string clipName, Color color, Vector3 at, float roll)
     {
         var o = new SceneObject(name, root);
         o.Transform.LocalPosition = at;
-        // the disc turned to face the hero's side, so the slash is seen broadside from the camera
-        var arc = Shapes.Part(o, "arc", Shapes.Disc, Shapes.Lit(new Color(color.R * 0.45f, color.G * 0.45f, color.B * 0.45f, color.A), "Additive"), Vector3.Zero, new Vector3(1.4f, 1f, 2.2f));
+        // turned to face the hero's side, so the slash is seen broadside from the camera
+        var arc = Shapes.Node(o, "arc", Vector3.Zero);
         arc.Transform.LocalEulerAngles = new Vector3(roll, 0f, 90f);
+        arc.Transform.LocalScale = new Vector3(1.6f, 1f, 2.4f);
+        // a coloured glow added onto the scene, and a blended white edge that reads on a bright sky too
+        var glow = Shapes.Lit(new Color(color.R, color.G, color.B, 1f), "Additive");
+        var sweep = Shapes.Part(arc, "sweep", EffectMeshes.Sweep, glow, Vector3.Zero, Vector3.One);
+        sweep.Add<ClipAlpha>();
+        var edge = Shapes.Part(sweep, "edge", EffectMeshes.SweepEdge, Shapes.Lit(new Color(1f, 1f, 1f, 0.9f), "Sprite"), Vector3.Zero, Vector3.One);
+        edge.Add<ClipAlpha>();
         arc.SetActive(false);
         var clip = new AnimationClip(clipName, WrapMode.Once);
         clip.AddActiveKey("arc", 0f, true);
-        clip.AddScaleKey("arc", 0f, new Vector3(0.4f, 1f, 0.6f));
-        clip.AddScaleKey("arc", 0.12f, new Vector3(1.4f, 1f, 2.2f));
+        clip.AddEulerKey("arc/sweep", 0f, new Vector3(0f, 150f, 0f));
+        clip.AddEulerKey("arc/sweep", 0.1f, Vector3.Zero);
+        foreach (var path in new[] { "arc/sweep", "arc/sweep/edge" })
+        {
+            clip.AddAlphaKey(path, 0f, 1f);
+            clip.AddAlphaKey(path, 0.09f, 1f);
+            clip.AddAlphaKey(path, 0.2f, 0f);
+        }
         clip.AddActiveKey("arc", 0.2f, false);
         clip.Length = 0.2f;
         var anim = o.Add<Animation>();

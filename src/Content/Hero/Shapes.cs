@@ -18,6 +18,9 @@ public static class Shapes
     /// <summary>A flat disc of radius 0.5 in the x-z plane, facing up, shared.</summary>
     public static Mesh Disc => Meshes.TryGetValue("disc", out var m) ? m : Meshes["disc"] = Primitives.Cylinder(0.5f, 0.02f);
 
+    /// <summary>A cone of radius 0.5 and height 1 along y, its tip up, shared.</summary>
+    public static Mesh Cone => Meshes.TryGetValue("cone", out var m) ? m : Meshes["cone"] = Primitives.Cone(0.5f, 1f);
+
     /// <summary>A lit opaque material of one colour, shared by name.</summary>
     public static Material Lit(Color color, string shader = "Standard")
     {

@@ -33,6 +33,7 @@ public static class LevelScene
         camera.Transform.LookAt(new Vector3(camX, 1.9f, 0f));
 
         LevelLight.Add(look);
+        LevelLight.AddFog(look);
 
         var map = new SceneObject("Map_Prefab");
         var earth = Shapes.Lit(look.Earth);

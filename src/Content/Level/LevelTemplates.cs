@@ -88,16 +88,25 @@ public static class LevelTemplates
         return root;
     }
 
-    /// <summary>A flat ring over the door's threshold, with the tap target below it on the tap layer.</summary>
+    /// <summary>
+    /// A glowing ring over the door's threshold that pulses while shown, with the tap target below it on the tap
+    /// layer.
+    /// </summary>
     private static SceneObject DoorTip()
     {
         var root = new SceneObject("DoorTip");
-        root.Add<MeshFilter>().Mesh = Shapes.Disc;
-        root.Add<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Transparent")!) { Color = new Color(1f, 0.95f, 0.5f) };
+        root.Add<MeshFilter>().Mesh = EffectMeshes.Ring;
+        root.Add<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Transparent")!) { Color = new Color(1f, 0.95f, 0.6f) };
+        var gold = new Color(1f, 0.8f, 0.3f);
+        var glow = Shapes.Part(root, "glow", EffectMeshes.Halo, Shapes.Lit(gold, "Additive"), new Vector3(0f, 0.01f, 0f), new Vector3(1.3f, 1f, 1.3f));
+        var wave = Shapes.Part(root, "wave", EffectMeshes.Ring, Shapes.Lit(new Color(1f, 0.9f, 0.5f), "Additive"), new Vector3(0f, 0.02f, 0f), Vector3.One);
         var touch = new SceneObject("TouchObj", root) { Layer = PhysicLayer.DOORTOUCHENTER_LAYER };
         Shapes.BoxCollider(touch, Vector3.Zero, new Vector3(1.4f, 1f, 1.4f), trigger: true);
         var tip = root.Add<BryDoorTipCtrl>();
         tip.m_TouchObj = touch;
+        var pulse = root.Add<RingPulse>();
+        pulse.Glow = glow;
+        pulse.Wave = wave;
         return root;
     }
 
@@ -143,8 +152,38 @@ public static class LevelTemplates
         Label(o, name + "Caption", new Color(1f, 0.8f, 0.3f)).text = text;
     }
 
-    /// <summary>A world-space label in the UI's bold font.</summary>
+    /// <summary>
+    /// A world-space label in the UI's bold font, with a dark outline: copies of it a little behind and off in eight
+    /// directions, so it reads on every sky. Each copy has its own name, because the fade maps renderers by name.
+    /// </summary>
     private static KUILabel Label(SceneObject parent, string name, Color color)
+    {
+        var label = PlainLabel(parent, name, color);
+        var copies = new KUILabel[OutlineOffsets.Length];
+        for (int i = 0; i < copies.Length; i++)
+        {
+            var copy = PlainLabel(label.Owner, name + "Outline" + i, OutlineInk);
+            var (dx, dy) = OutlineOffsets[i];
+            // in the label's own units, turned round: -z is further from the camera
+            copy.Transform.LocalPosition = new Vector3(dx, dy, 1f);
+            copy.Transform.LocalScale = Vector3.One;
+            copy.Transform.LocalEulerAngles = Vector3.Zero;
+            copies[i] = copy;
+        }
+        var outline = label.Owner.Add<LabelOutline>();
+        outline.Label = label;
+        outline.Copies = copies;
+        return label;
+    }
+
+    private static readonly Color OutlineInk = new(0.08f, 0.05f, 0.04f);
+
+    private static readonly (float X, float Y)[] OutlineOffsets =
+    {
+        (-4.5f, 0f), (4.5f, 0f), (0f, -4.5f), (0f, 4.5f), (-3.2f, -3.2f), (3.2f, -3.2f), (-3.2f, 3.2f), (3.2f, 3.2f),
+    };
+
+    private static KUILabel PlainLabel(SceneObject parent, string name, Color color)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalScale = new Vector3(WorldTextScale, WorldTextScale, WorldTextScale);

@@ -88,8 +88,13 @@ public static class LootModels
 
         var tip = new SceneObject("UpdateTip", root);
         tip.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        Shapes.Part(tip, "arrow", Shapes.Box, Shapes.Lit(new Color(0.4f, 1f, 0.4f), "Unlit"), Vector3.Zero, new Vector3(0.25f, 0.5f, 0.25f));
-        Shapes.Part(tip, "head", Shapes.Box, Shapes.Lit(new Color(0.4f, 1f, 0.4f), "Unlit"), new Vector3(0f, 0.35f, 0f), new Vector3(0.55f, 0.2f, 0.25f));
+        // an upward arrow: a shaft under a pointed head, with a darker rim behind so it reads on any sky
+        var green = Shapes.Lit(new Color(0.35f, 1f, 0.35f), "Unlit");
+        var rim = Shapes.Lit(new Color(0.05f, 0.3f, 0.05f), "Unlit");
+        Shapes.Part(tip, "arrow", Shapes.Box, green, new Vector3(0f, -0.05f, 0f), new Vector3(0.26f, 0.5f, 0.26f));
+        Shapes.Part(tip, "head", Shapes.Cone, green, new Vector3(0f, 0.42f, 0f), new Vector3(0.7f, 0.45f, 0.3f));
+        Shapes.Part(tip, "arrow_rim", Shapes.Box, rim, new Vector3(0f, -0.05f, -0.08f), new Vector3(0.38f, 0.6f, 0.2f));
+        Shapes.Part(tip, "head_rim", Shapes.Cone, rim, new Vector3(0f, 0.42f, -0.08f), new Vector3(0.88f, 0.6f, 0.2f));
         var bob = new AnimationClip("bob", WrapMode.Loop);
         bob.AddPositionKey("UpdateTip", 0f, new Vector3(0f, 2.6f, 0f));
         bob.AddPositionKey("UpdateTip", 0.5f, new Vector3(0f, 2.85f, 0f));

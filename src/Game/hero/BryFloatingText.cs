@@ -1,16 +1,107 @@
+using System.Numerics;
 using BryGame.Media;
 using Engine;
 
 namespace BryGame.Hero;
 
-/// <summary>The fade of a floating text: "clrBase" of its meshes set to white with the alpha.</summary>
+/// <summary>The fade, drift and stacking of the floating texts (damage, gold, combo and kill numbers).</summary>
 public static class BryFloatingText
 {
+    /// <summary>How far apart two texts must stand (world units) not to overlap: about one line and a short number.</summary>
+    public const float LINE = 0.42f, WIDTH = 1.1f;
+
+    private static readonly List<BryDriftTextCtrl> s_Drifting = new();
+    private static readonly List<BryComboTextCtrl> s_Combos = new();
+    private static readonly List<BryTargetTextCtrl> s_Targets = new();
+    private static World? s_World;
+
     public static void SetAlpha(MeshControllerScript? mesh, float alpha)
     {
         mesh?.SetMaterialColor("clrBase", new Color(1f, 1f, 1f, Math.Clamp(alpha, 0f, 1f)));
     }
 
     /// <summary>One unit per second to the left (-x) and up.</summary>
-    public static void Drift(Transform t, float dt) => t.Position += new System.Numerics.Vector3(-dt, dt, 0f);
+    public static void Drift(Transform t, float dt) => t.Position += new Vector3(-dt, dt, 0f);
+
+    /// <summary>
+    /// Raises a text that has just appeared above every shown text it would overlap. Drifting texts all move
+    /// alike, so texts once apart stay apart.
+    /// </summary>
+    public static void Stack(Transform text)
+    {
+        s_Drifting.Clear();
+        s_Combos.Clear();
+        World.Current.FindAll(s_Drifting);
+        World.Current.FindAll(s_Combos);
+        var at = text.Position;
+        for (int round = 0; round < 16; round++)
+        {
+            float? above = null;
+            foreach (var other in s_Drifting)
+                if (other.Owner.ActiveInHierarchy && other.Transform != text && other.m_fTime < other.m_fTimeSum) above = Over(at, other.Transform.Position, above);
+            foreach (var other in s_Combos)
+                if (other.m_bShow && other.Owner.ActiveInHierarchy && other.Transform != text) above = Over(at, other.Transform.Position, above);
+            foreach (var other in Targets())
+                if (other.m_Obj.Exists() && other.Owner.ActiveInHierarchy) above = Over(at, other.m_Obj!.Transform.Position, above);
+            if (above == null) break;
+            at.Y = above.Value + LINE;
+        }
+        text.Position = at;
+        s_Drifting.Clear();
+        s_Combos.Clear();
+    }
+
+    /// <summary>A kill counter starts to show: from now on it keeps clear of the others.</summary>
+    public static void Shown(BryTargetTextCtrl target)
+    {
+        if (!Targets().Contains(target)) s_Targets.Add(target);
+    }
+
+    public static void Hidden(BryTargetTextCtrl target) => Targets().Remove(target);
+
+    /// <summary>The shown kill counters of the current world (a new world starts with none).</summary>
+    private static List<BryTargetTextCtrl> Targets()
+    {
+        if (!ReferenceEquals(s_World, World.Current))
+        {
+            s_World = World.Current;
+            s_Targets.Clear();
+        }
+        for (int i = s_Targets.Count - 1; i >= 0; i--)
+            if (s_Targets[i].IsDestroyed || !s_Targets[i].m_bShow) s_Targets.RemoveAt(i);
+        return s_Targets;
+    }
+
+    /// <summary>
+    /// How far a shown kill counter rises over its monster so as not to cover one shown before it: counters follow
+    /// their monsters, so this is asked again every frame.
+    /// </summary>
+    public static float Lift(BryTargetTextCtrl target)
+    {
+        int index = Targets().IndexOf(target);
+        if (index < 0) return 0f;
+        var at = target.Transform.Position;
+        float lift = 0f;
+        for (int round = 0; round < 8; round++)
+        {
+            bool moved = false;
+            for (int i = 0; i < index; i++)
+            {
+                var other = s_Targets[i];
+                if (!other.Owner.ActiveInHierarchy || !other.m_Obj.Exists()) continue;
+                var p = other.m_Obj!.Transform.Position;
+                float y = at.Y + lift;
+                if (MathF.Abs(p.X - (at.X - 1.4f)) < WIDTH && MathF.Abs(p.Y - y) < LINE) { lift = p.Y + LINE - at.Y; moved = true; }
+            }
+            if (!moved) break;
+        }
+        return lift;
+    }
+
+    /// <summary>The highest top of the texts at <paramref name="at"/> overlaps.</summary>
+    private static float? Over(Vector3 at, Vector3 other, float? above)
+    {
+        if (MathF.Abs(at.X - other.X) >= WIDTH || MathF.Abs(at.Y - other.Y) >= LINE) return above;
+        return above == null || other.Y > above.Value ? other.Y : above;
+    }
 }

@@ -154,6 +154,7 @@ public partial class BryPlayer
         var text = mgr != null ? SceneObject.Instantiate(mgr.m_GoldText) : null;
         if (text == null) return;
         text.Transform.Position = position + new Vector3(0f, 2f, 0f);
+        BryFloatingText.Stack(text.Transform);
         var label = text.Get<BryGoldTextCtrl>()?.m_Label;
         if (label != null) label.Text = "+" + iGoldValue.ToString(CultureInfo.InvariantCulture);
     }

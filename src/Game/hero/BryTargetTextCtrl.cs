@@ -25,14 +25,19 @@ public sealed class BryTargetTextCtrl : Component
     {
         m_Obj = Owner.FindChild("Label");
         m_bShow = true;
+        BryFloatingText.Shown(this);
     }
+
+    protected override void OnDisable() => BryFloatingText.Hidden(this);
+
+    protected override void OnDestroy() => BryFloatingText.Hidden(this);
 
     protected override void OnUpdate()
     {
         if (!m_bShow) return;
         m_fTime += Clock.DeltaTime;
         float t = m_fTimeSum > 0f ? m_fTime / m_fTimeSum : 2f;
-        if (m_Obj.Exists()) m_Obj!.Transform.LocalPosition = new Vector3(-1.4f, 0f, 0f);
+        if (m_Obj.Exists()) m_Obj!.Transform.LocalPosition = new Vector3(-1.4f, BryFloatingText.Lift(this), 0f);
         BryFloatingText.SetAlpha(m_MeshController, 1f - t);
         if (t >= 2f) SceneObject.Destroy(Owner);
     }

@@ -28,6 +28,7 @@ public partial class BryMonster
         var ctrl = text.Get<BryHurtTextCtrl>();
         if (ctrl == null) return;
         ctrl.m_fTime = 0f;
+        BryFloatingText.Stack(text.Transform);
         if (ctrl.m_Label != null) ctrl.m_Label.Text = BryNameCache.Hurt(iHurtValue);
     }
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using BryGame.Content.Level;
+using BryGame.Hero;
+using BryGame.Media;
+using BryGame.UI;
+using Engine;
+
+namespace Game.Tests.Level;
+
+/// <summary>Floating texts carry an outline that follows their text and fade, and new ones stack over shown ones.</summary>
+public sealed class FloatingTextLookTests : IDisposable
+{
+    private readonly LevelRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static SceneObject Text(string template, Vector3 at)
+    {
+        var obj = SceneObject.Instantiate(Assets.LoadTemplate(template))!;
+        obj.Transform.Position = at;
+        return obj;
+    }
+
+    [Fact]
+    public void The_outline_copies_show_the_labels_text_and_fade_with_it_as_one()
+    {
+        var obj = Text("Quarnel/Level/GoldText", Vector3.Zero);
+        var outline = obj.GetInChildren<LabelOutline>()!;
+        outline.Label!.Text = "+25";
+        _rig.Tick();
+        Assert.Equal(8, outline.Copies.Length);
+        Assert.All(outline.Copies, c => Assert.Equal("+25", c.Text));
+        Assert.All(outline.Copies, c => Assert.True(c.color.R < 0.2f && c.Transform.LocalPosition != Vector3.Zero));
+
+        BryFloatingText.SetAlpha(obj.Get<MeshControllerScript>(), 0.25f);
+        _rig.Tick();
+        float clear = 1f;
+        foreach (var c in outline.Copies) clear *= 1f - c.Owner.Get<MeshRenderer>()!.SharedMaterial!.GetColor("clrBase").A;
+        Assert.Equal(0.25f, 1f - clear, 2);
+    }
+
+    [Fact]
+    public void A_new_text_rises_over_every_shown_text_it_would_cover_and_leaves_distant_ones_alone()
+    {
+        var first = Text("Quarnel/Level/GoldText", new Vector3(5f, 2f, 0f));
+        var second = Text("Quarnel/Level/HurtText", new Vector3(5.2f, 2.1f, 0f));
+        BryFloatingText.Stack(second.Transform);
+        Assert.True(second.Transform.Position.Y >= first.Transform.Position.Y + BryFloatingText.LINE - 1e-4f);
+        var third = Text("Quarnel/Level/GoldText", new Vector3(5f, 2f, 0f));
+        BryFloatingText.Stack(third.Transform);
+        Assert.True(third.Transform.Position.Y >= second.Transform.Position.Y + BryFloatingText.LINE - 1e-4f);
+
+        var far = Text("Quarnel/Level/GoldText", new Vector3(12f, 2f, 0f));
+        BryFloatingText.Stack(far.Transform);
+        Assert.Equal(new Vector3(12f, 2f, 0f), far.Transform.Position);
+
+        // drifting alike, stacked texts stay apart
+        for (int i = 0; i < 20; i++) _rig.Tick();
+        if (first.Exists() && second.Exists())
+            Assert.True(MathF.Abs(second.Transform.Position.Y - first.Transform.Position.Y) >= BryFloatingText.LINE - 1e-3f);
+    }
+
+    [Fact]
+    public void Kill_counters_shown_over_monsters_standing_together_do_not_cover_each_other()
+    {
+        var a = Text("Quarnel/Prompt/TargetPrefab", new Vector3(3f, 2f, 0f)).Get<BryTargetTextCtrl>()!;
+        var b = Text("Quarnel/Prompt/TargetPrefab", new Vector3(3.3f, 2f, 0f)).Get<BryTargetTextCtrl>()!;
+        a.Show();
+        b.Show();
+        _rig.Tick();
+        var pa = a.m_Obj!.Transform.Position;
+        var pb = b.m_Obj!.Transform.Position;
+        Assert.True(MathF.Abs(pa.Y - pb.Y) >= BryFloatingText.LINE - 1e-3f, pa + " " + pb);
+    }
+}

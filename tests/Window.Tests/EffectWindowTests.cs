@@ -1,0 +1,52 @@
+using Xunit.Abstractions;
+
+namespace Window.Tests;
+
+/// <summary>The level's effects as a player sees them: the door ring glows, the slash is a trail one sees through.</summary>
+public sealed class EffectWindowTests(ITestOutputHelper output)
+{
+    private PngImage? Shot(string name, params string[] args)
+    {
+        if (DesktopProcess.SkipWindowed(output)) return null;
+        string shot = Path.Combine(Path.GetTempPath(), "brygame-" + name + "-" + Guid.NewGuid().ToString("N") + ".png");
+        string data = Path.Combine(Path.GetTempPath(), "brygame-" + name + "-data-" + Guid.NewGuid().ToString("N"));
+        var run = DesktopProcess.Run(true, [.. args, "--data-dir", data, "--screenshot", shot]);
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return PngImage.Load(shot);
+    }
+
+    private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = x0; x < x1; x += 2)
+                if (match(png.AtVirtual(x, y))) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_ring_of_the_door_the_hero_stands_in_glows_gold_at_his_feet()
+    {
+        // the second level starts with the hero in its first door
+        var png = Shot("door-ring", "--scene", "scene01_01_02", "--frames", "150");
+        if (png == null) return;
+        int gold = Count(png, 260, 190, 480, 250, p => p.R > 220 && p.G > 190 && p.B < 190 && p.R > p.B + 60);
+        output.WriteLine("gold ring pixels: " + gold);
+        Assert.True(gold > 60, "only " + gold + " glowing gold pixels at the door's threshold");
+    }
+
+    [Fact]
+    public void The_slash_is_a_bright_trail_with_the_world_showing_through_it()
+    {
+        var png = Shot("slash", "--scene", "scene01_01_01", "--frames", "113", "--key", "100:J:2");
+        if (png == null) return;
+        // in front of the hero, where the crescent sweeps: white along its edge, the green world still seen inside it
+        int white = Count(png, 400, 220, 520, 380, p => p.R > 185 && p.G > 225 && p.B > 170);
+        int world = Count(png, 400, 220, 520, 380, p => p.G > p.R + 25 && p.G > p.B + 25);
+        output.WriteLine("white " + white + ", world " + world);
+        Assert.True(white > 25, "only " + white + " white trail pixels in front of the hero");
+        Assert.True(world > 150, "the trail hides the world behind it: " + world + " green pixels left");
+    }
+}
