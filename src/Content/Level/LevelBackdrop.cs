@@ -45,7 +45,7 @@ public static class LevelBackdrop
                 AreaShapes.Prop(back, look, look.Props[k++ % look.Props.Length], new Vector3(x, 0f, rng.Range(-2.9f, -2.3f)), rng);
         }
         float left = layout.LeftEnd + 8f, right = layout.RightEnd - 8f;
-        for (float x = right; x < left; x += rng.Range(3.5f, 6f))
+        for (float x = right; x < left; x += rng.Range(5.5f, 8.5f))
             AreaShapes.Prop(back, look, look.Props[k++ % look.Props.Length], new Vector3(x, BackLandTop, rng.Range(-16f, -7f)), rng);
     }
 

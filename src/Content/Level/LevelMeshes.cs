@@ -8,16 +8,16 @@ public static class LevelMeshes
     private static Mesh? _sphere, _cone, _cylinder, _lowCone;
 
     /// <summary>A sphere of diameter 1.</summary>
-    public static Mesh Sphere => _sphere ??= Primitives.Sphere(0.5f, 14, 10);
+    public static Mesh Sphere => _sphere ??= Primitives.Sphere(0.5f, 10, 7);
 
     /// <summary>A cone of base diameter 1 and height 1, standing on its centre.</summary>
-    public static Mesh Cone => _cone ??= Primitives.Cone(0.5f, 1f, 14);
+    public static Mesh Cone => _cone ??= Primitives.Cone(0.5f, 1f, 10);
 
     /// <summary>A coarse cone for distant peaks and dunes.</summary>
     public static Mesh LowCone => _lowCone ??= Primitives.Cone(0.5f, 1f, 7);
 
     /// <summary>A cylinder of diameter 1 and height 1.</summary>
-    public static Mesh Cylinder => _cylinder ??= Primitives.Cylinder(0.5f, 1f, 10);
+    public static Mesh Cylinder => _cylinder ??= Primitives.Cylinder(0.5f, 1f, 7);
 
     /// <summary>
     /// A sky wall: a quad of the given size whose colour runs from the top colour down to the horizon colour at the

@@ -303,6 +303,25 @@ public sealed class LevelCheckTests : IDisposable
         NoFaults();
     }
 
+    [Fact]
+    public void The_entry_door_of_a_later_scene_leads_back_to_the_way_on_of_the_scene_before()
+    {
+        var gs = BryGameApp.GetInstance().m_GameState;
+        gs.LoadTaskCfg("main002");
+        gs.m_strDoorName = "door1";
+        World.Current.LoadSceneNow("scene02_01_02");
+        _rig.StartPlay();
+        var touch = SceneObject.Find("EffectDoor1")!.FindChild("DoorTip/TouchObj")!;
+        Assert.True(_rig.TickUntil(() => touch.ActiveInHierarchy, 120), "the entry door shows no ring to tap");
+        var cam = _rig.Level.m_CameraCtrl!.m_CameraTransform!.Owner.Get<Camera>()!;
+        var p = cam.WorldToScreenPoint(touch.Transform.Position);
+        _rig.Click(new Vector2(p.X, p.Y));
+        Assert.True(_rig.TickUntil(() => Scenes.Current == "scene02_01_01", 300), "no way back");
+        Assert.Equal("door2", gs.m_strDoorName);
+        _rig.StartPlay();
+        Assert.Equal(SceneObject.Find("Map_Data/doors/door2")!.Transform.Position.X, _rig.HeroPosition.X, 1);
+    }
+
     private static bool HasDoor(LevelLayout layout, string key) => Array.Exists(layout.Doors, d => "door" + d.number == key);
 
     private static float DoorX(LevelLayout layout, int n) => Array.Find(layout.Doors, d => d.number == n).x;
