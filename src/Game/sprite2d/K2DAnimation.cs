@@ -20,6 +20,9 @@ public sealed class K2DAnimation : Component
     public int m_event_index = -1;
     public int m_curIndex;
 
+    // a sort through an IComparer makes a delegate on every call; one made once does not
+    private static readonly Comparison<K2DContent> s_ByLayer = K2DContentLayerComparer.Instance.Compare;
+
     private readonly List<K2DContent> _nodes = new();
     private readonly List<K2DSprite> _sprites = new();
     private int _lastFrame = -1;
@@ -124,7 +127,7 @@ public sealed class K2DAnimation : Component
 
     private static void Flatten(List<K2DContent> nodes, List<K2DSprite> into)
     {
-        nodes.Sort(K2DContentLayerComparer.Instance);
+        nodes.Sort(s_ByLayer);
         for (int i = 0; i < nodes.Count; i++)
         {
             switch (nodes[i].m_object)

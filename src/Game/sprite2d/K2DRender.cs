@@ -15,6 +15,13 @@ public sealed class K2DRender : Component
         public K2DSortMode m_sort_mode = K2DSortMode.CWY;
         public List<K2DObject> m_game_sprite_list = new();
 
+        // by sort mode; a sort through an IComparer makes a delegate on every call, these are made once
+        private static readonly Comparison<K2DObject>[] s_Sorts =
+        {
+            (_, _) => 0, K2DGameSpriteCCXComparer.Instance.Compare, K2DGameSpriteCCWXComparer.Instance.Compare,
+            K2DGameSpriteCCYComparer.Instance.Compare, K2DGameSpriteCCWYComparer.Instance.Compare,
+        };
+
         private readonly List<DrawGroup> _groups = new();
         private readonly List<DrawGroup> _spare = new();
 
@@ -25,15 +32,8 @@ public sealed class K2DRender : Component
             _groups.Clear();
             var list = m_game_sprite_list;
             bool none = m_sort_mode == K2DSortMode.NONE;
-            IComparer<K2DObject>? comparer = m_sort_mode switch
-            {
-                K2DSortMode.CWX => K2DGameSpriteCCXComparer.Instance,
-                K2DSortMode.CCWX => K2DGameSpriteCCWXComparer.Instance,
-                K2DSortMode.CWY => K2DGameSpriteCCYComparer.Instance,
-                K2DSortMode.CCWY => K2DGameSpriteCCWYComparer.Instance,
-                _ => null,
-            };
-            if (comparer != null) list.Sort(comparer);
+            int mode = (int)m_sort_mode;
+            if (mode >= 1 && mode < s_Sorts.Length && list.Count > 1) list.Sort(s_Sorts[mode]);
             for (int o = 0; o < list.Count; o++)
             {
                 var sprites = list[o].m_sprite_list;

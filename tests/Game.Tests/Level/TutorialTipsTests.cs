@@ -2,6 +2,7 @@ using BryGame.Core;
 using BryGame.Level;
 using BryGame.Screens;
 using Engine;
+using Game.Tests.Support;
 
 namespace Game.Tests.Level;
 
@@ -77,5 +78,13 @@ public sealed class TutorialTipsTests : IDisposable
         tips.HideTips("skill");
         Assert.False(panel.m_BigpromptBox.ActiveSelf);
         Assert.True(panel.m_SmallpromptBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cut_scene_frame_allocates_nothing_once_settled()
+    {
+        _rig.Tick(200); // the opening cut-scene plays
+        Assert.Equal(BryGameLevel.Status.kMovie, _rig.Level.m_Status);
+        Assert.Equal(0, Allocations.SteadyState(World.Current.Tick, frames: 60, windows: 6));
     }
 }

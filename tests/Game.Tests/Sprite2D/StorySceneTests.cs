@@ -2,6 +2,7 @@ using BryGame.Core;
 using BryGame.Sprite2D;
 using Engine;
 using Game.Tests.Level;
+using Game.Tests.Support;
 
 namespace Game.Tests.Sprite2D;
 
@@ -31,5 +32,12 @@ public sealed class StorySceneTests : IDisposable
         Assert.InRange(frames, 331, 334); // 1 frame + 5 s + 5 x 0.1 s, and the load at the end of its frame
         Assert.Equal("sub0000", BryGameApp.GetInstance().m_GameState.m_strTaskCfgName);
         Assert.True(_rig.TickUntil(() => Scenes.Current == "scene00_00", 120));
+    }
+
+    [Fact]
+    public void A_playing_story_frame_allocates_nothing_once_settled()
+    {
+        _rig.Tick(400); // into the third clip, its flames looping
+        Assert.Equal(0, Allocations.SteadyState(World.Current.Tick, frames: 60, windows: 6));
     }
 }
