@@ -38,6 +38,7 @@ public static class WindowReport
             for (int i = 0; i < 120 && !window.CloseRequested; i++) loop.Frame(c.Drive, ref tick);
             loop.ResetCounts();
             long draws = 0;
+            int builds = window.Renderer.BatchBuilds;
             float game0 = Clock.RealTime;
             var wall = Stopwatch.StartNew();
             for (int i = 0; i < frames && !window.CloseRequested; i++)
@@ -50,7 +51,7 @@ public static class WindowReport
             double ms = 1000.0 / Stopwatch.Frequency / frames;
             double fps = frames / seconds;
             Console.WriteLine(FormattableString.Invariant(
-                $"{c.Name,-14} {fps,5:0.0} fps ({fps / 60:0.000} of 60)  game/wall {(Clock.RealTime - game0) / seconds:0.000}  work {(loop.TickTime + loop.RenderTime + loop.PresentTime) * ms,6:0.00} ms a frame (ticks {loop.TickTime * ms:0.00}, render {loop.RenderTime * ms:0.00}, present {loop.PresentTime * ms:0.00})  {draws / (double)frames,6:0.0} draw calls"));
+                $"{c.Name,-14} {fps,5:0.0} fps ({fps / 60:0.000} of 60)  game/wall {(Clock.RealTime - game0) / seconds:0.000}  work {(loop.TickTime + loop.RenderTime + loop.PresentTime) * ms,6:0.00} ms a frame (ticks {loop.TickTime * ms:0.00}, render {loop.RenderTime * ms:0.00}, present {loop.PresentTime * ms:0.00})  {draws / (double)frames,6:0.0} draw calls, {(window.Renderer.BatchBuilds - builds) / (double)frames:0.00} model builds a frame"));
         }
         return 0;
     }

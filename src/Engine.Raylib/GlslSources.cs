@@ -9,8 +9,11 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal static class GlslSources
 {
-    /// <summary>Parts one palette draw can place (four vec4 each, well inside the vertex stage's guaranteed uniforms).</summary>
-    public const int PaletteParts = 48;
+    /// <summary>Parts one palette draw can place (seven vec4 each, well inside the vertex stage's guaranteed uniforms).</summary>
+    public const int PaletteParts = 32;
+
+    /// <summary>vec4 entries a part takes in the palette.</summary>
+    public const int PaletteStride = 7;
 
     /// <summary>
     /// The light a surface of normal <c>n</c> receives, and the haze at a distance <c>d</c> from the eye (fogRange
@@ -102,8 +105,9 @@ internal static class GlslSources
         """;
 
     /// <summary>
-    /// Part k's entries are palette[4k..4k+2], the rows of its world matrix (world space, column-vector form), and
-    /// palette[4k+3], its tint with alpha 1 for a lit part and 0 for an unlit one. The draw's own matrix is the
+    /// Part k's entries are palette[7k..7k+2], the rows of its world matrix (world space, column-vector form),
+    /// palette[7k+3], its tint with alpha 1 for a lit part and 0 for an unlit one, and palette[7k+4..7k+6], the rows
+    /// of its normal matrix (worked out on the processor once a part, not per vertex). The draw's own matrix is the
     /// identity, so <c>mvp</c> is the camera's view and projection.
     /// </summary>
     public const string PaletteVertex = """
@@ -114,7 +118,7 @@ internal static class GlslSources
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
-        uniform vec4 palette[192];
+        uniform vec4 palette[224];
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
@@ -122,15 +126,14 @@ internal static class GlslSources
         out float fragDistance;
         void main()
         {
-            int k = int(vertexTexCoord2.x + 0.5) * 4;
+            int k = int(vertexTexCoord2.x + 0.5) * 7;
             vec4 r0 = palette[k];
             vec4 r1 = palette[k + 1];
             vec4 r2 = palette[k + 2];
             vec4 tint = palette[k + 3];
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 world = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
-            mat3 linear = transpose(mat3(r0.xyz, r1.xyz, r2.xyz));
-            fragNormal = transpose(inverse(linear)) * vertexNormal;
+            fragNormal = vec3(dot(palette[k + 4].xyz, vertexNormal), dot(palette[k + 5].xyz, vertexNormal), dot(palette[k + 6].xyz, vertexNormal));
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
             fragColor = vertexColor * vec4(tint.rgb, 1.0);
             fragLit = tint.a;

@@ -40,51 +40,66 @@ internal sealed unsafe class PaletteBatch : IDisposable
             _parts = new GpuMesh[Math.Max(parts.Length, _parts.Length * 2)];
             _versions = new int[_parts.Length];
         }
-        int total = 0;
+        // indexed when every part is and the whole fits 16-bit indices: the card shades each shared vertex once
+        bool indexed = true;
+        int verts = 0, indices = 0;
         for (int i = 0; i < parts.Length; i++)
         {
             _parts[i] = parts[i];
             _versions[i] = parts[i].Version;
             var n = parts[i].Native;
-            total += n.Indices != null ? n.TriangleCount * 3 : n.VertexCount;
+            if (n.Indices == null) indexed = false;
+            verts += n.VertexCount;
+            indices += n.Indices != null ? n.TriangleCount * 3 : n.VertexCount;
         }
         for (int i = parts.Length; i < _partCount; i++) _parts[i] = null!;
         _partCount = parts.Length;
+        if (verts > ushort.MaxValue) indexed = false;
+        int total = indexed ? verts : indices;
         if (total == 0) return;
 
         var mesh = new Raylib_cs.Mesh
         {
             VertexCount = total,
-            TriangleCount = total / 3,
+            TriangleCount = (indexed ? indices : total) / 3,
             Vertices = (float*)Rl.MemAlloc((uint)(total * 3 * sizeof(float))),
             Normals = (float*)Rl.MemAlloc((uint)(total * 3 * sizeof(float))),
             TexCoords = (float*)Rl.MemAlloc((uint)(total * 2 * sizeof(float))),
             TexCoords2 = (float*)Rl.MemAlloc((uint)(total * 2 * sizeof(float))),
             Colors = (byte*)Rl.MemAlloc((uint)(total * 4)),
+            Indices = indexed ? (ushort*)Rl.MemAlloc((uint)(indices * sizeof(ushort))) : null,
         };
-        int v = 0;
+        int v = 0, at = 0;
         for (int p = 0; p < parts.Length; p++)
         {
             var src = parts[p].Native;
-            int count = src.Indices != null ? src.TriangleCount * 3 : src.VertexCount;
-            for (int k = 0; k < count; k++, v++)
+            if (indexed)
             {
-                int s = src.Indices != null ? src.Indices[k] : k;
-                for (int c = 0; c < 3; c++)
-                {
-                    mesh.Vertices[v * 3 + c] = src.Vertices[s * 3 + c];
-                    mesh.Normals[v * 3 + c] = src.Normals[s * 3 + c];
-                }
-                mesh.TexCoords[v * 2] = src.TexCoords[s * 2];
-                mesh.TexCoords[v * 2 + 1] = src.TexCoords[s * 2 + 1];
-                mesh.TexCoords2[v * 2] = p;
-                mesh.TexCoords2[v * 2 + 1] = 0f;
-                for (int c = 0; c < 4; c++) mesh.Colors[v * 4 + c] = src.Colors[s * 4 + c];
+                int first = v;
+                for (int k = 0; k < src.TriangleCount * 3; k++) mesh.Indices[at++] = (ushort)(first + src.Indices[k]);
+                for (int s = 0; s < src.VertexCount; s++, v++) CopyVertex(src, s, ref mesh, v, p);
+                continue;
             }
+            int count = src.Indices != null ? src.TriangleCount * 3 : src.VertexCount;
+            for (int k = 0; k < count; k++, v++) CopyVertex(src, src.Indices != null ? src.Indices[k] : k, ref mesh, v, p);
         }
         Rl.UploadMesh(ref mesh, false);
         _mesh = mesh;
         _loaded = true;
+    }
+
+    private static void CopyVertex(in Raylib_cs.Mesh src, int s, ref Raylib_cs.Mesh mesh, int v, int part)
+    {
+        for (int c = 0; c < 3; c++)
+        {
+            mesh.Vertices[v * 3 + c] = src.Vertices[s * 3 + c];
+            mesh.Normals[v * 3 + c] = src.Normals[s * 3 + c];
+        }
+        mesh.TexCoords[v * 2] = src.TexCoords[s * 2];
+        mesh.TexCoords[v * 2 + 1] = src.TexCoords[s * 2 + 1];
+        mesh.TexCoords2[v * 2] = part;
+        mesh.TexCoords2[v * 2 + 1] = 0f;
+        for (int c = 0; c < 4; c++) mesh.Colors[v * 4 + c] = src.Colors[s * 4 + c];
     }
 
     private void Release()

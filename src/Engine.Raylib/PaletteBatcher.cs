@@ -20,13 +20,16 @@ internal sealed class PaletteBatcher : IDisposable
     private readonly List<Key> _evict = new();
     private readonly GpuMesh[] _parts = new GpuMesh[GlslSources.PaletteParts];
     private readonly int[] _items = new int[GlslSources.PaletteParts];
-    private readonly Vector4[] _palette = new Vector4[GlslSources.PaletteParts * 4];
+    private readonly Vector4[] _palette = new Vector4[GlslSources.PaletteParts * GlslSources.PaletteStride];
     private int _count;
     private SceneObject? _root;
     private int _chunk;
     private Texture2D? _texture;
     private bool _cullBack, _mirrored;
     private int _frame;
+
+    /// <summary>Model batches built since start (a model whose set of parts changes is built again).</summary>
+    public int Builds { get; private set; }
 
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -82,6 +85,7 @@ internal sealed class PaletteBatcher : IDisposable
             for (int i = 0; i < parts.Length; i++)
                 if (batch.ChangedInPlace(parts, i)) parts[i].Dynamic = true;
             batch.Build(parts);
+            Builds++;
         }
         if (batch.Drawable)
         {
@@ -89,13 +93,18 @@ internal sealed class PaletteBatcher : IDisposable
             {
                 ref var item = ref items[_items[i]];
                 var m = Matrix4x4.Transpose(item.World);
-                int at = i * 4;
+                int at = i * GlslSources.PaletteStride;
                 _palette[at] = new Vector4(m.M11, m.M12, m.M13, m.M14);
                 _palette[at + 1] = new Vector4(m.M21, m.M22, m.M23, m.M24);
                 _palette[at + 2] = new Vector4(m.M31, m.M32, m.M33, m.M34);
                 var tint = SceneRenderer.Tint(item.Material);
                 bool lit = item.Material.Shader.Kind is ShaderKind.Lit or ShaderKind.LitTransparent;
                 _palette[at + 3] = new Vector4(tint.X, tint.Y, tint.Z, lit ? 1f : 0f);
+                // normals go by the inverse transpose: component j of a normal is its dot with row j of the inverse
+                var n = Matrix4x4.Invert(item.World, out var inverse) ? inverse : item.World;
+                _palette[at + 4] = new Vector4(n.M11, n.M12, n.M13, 0f);
+                _palette[at + 5] = new Vector4(n.M21, n.M22, n.M23, 0f);
+                _palette[at + 6] = new Vector4(n.M31, n.M32, n.M33, 0f);
             }
             if (_cullBack)
             {
@@ -103,7 +112,7 @@ internal sealed class PaletteBatcher : IDisposable
                 Gl.SetCullFace(_mirrored ? SceneRenderer.CullBack : SceneRenderer.CullFront);
             }
             else Gl.DisableBackfaceCulling();
-            program.DrawPalette(batch.Native, textures.Get(_texture, white), _palette.AsSpan(0, _count * 4));
+            program.DrawPalette(batch.Native, textures.Get(_texture, white), _palette.AsSpan(0, _count * GlslSources.PaletteStride));
             DrawCalls++;
         }
         _count = 0;

@@ -51,6 +51,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (all cameras).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Model batches built since start: a steady scene builds none a frame.</summary>
+    public int BatchBuilds => _batcher.Builds;
+
     /// <summary>Meshes held on the graphics card.</summary>
     public int UploadedMeshes => _meshes.Count;
 
@@ -229,6 +232,9 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableScissorTest();
     }
 
+    /// <summary>Transparent meshes up to this size (quads, glyph runs, discs) join runs; bigger ones draw alone.</summary>
+    private const int MaxRunVertices = 128;
+
     /// <summary>What a run of transparent meshes must share to be drawn as one.</summary>
     private readonly record struct RunKey(ShaderProgram Program, uint Texture, ShaderKind Kind, bool CullBack, bool Mirrored);
 
@@ -240,9 +246,10 @@ public sealed class SceneRenderer : IDisposable
         var material = item.Material;
         var shader = material.Shader;
         var tint = Tint(material);
-        if (tint.X > 1f || tint.Y > 1f || tint.Z > 1f || tint.W > 1f)
+        if (gpu.Native.VertexCount > MaxRunVertices || tint.X > 1f || tint.Y > 1f || tint.Z > 1f || tint.W > 1f)
         {
-            // vertex colours stop at 1: a tint that brightens keeps its own draw
+            // a big mesh is cheaper placed by the card than on the processor every frame; vertex colours stop at 1,
+            // so a tint that brightens keeps its own draw too
             FlushTransparent();
             Draw(ref item);
             return;
