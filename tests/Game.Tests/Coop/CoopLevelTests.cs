@@ -92,6 +92,7 @@ public sealed class CoopLevelTests : IDisposable
         Assert.Equal(me, walk.GetInt("ID"));
         Assert.Equal(3, walk.GetFloatArray("P")!.Length);
         // half a second of walking gives a report each 0.2 s besides the button's own
+        _rig.Until(() => _rig.Peer.Of(BryNet_Command.PLAYER_MOVESTATE).Count >= 3, "no periodic move reports");
         Assert.InRange(_rig.Peer.Of(BryNet_Command.PLAYER_MOVESTATE).Count, 3, 8);
 
         _rig.Level.Key(Key.Space, true);
