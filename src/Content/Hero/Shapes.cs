@@ -18,6 +18,29 @@ public static class Shapes
     /// <summary>A flat disc of radius 0.5 in the x-z plane, facing up, shared.</summary>
     public static Mesh Disc => Meshes.TryGetValue("disc", out var m) ? m : Meshes["disc"] = Primitives.Cylinder(0.5f, 0.02f);
 
+    /// <summary>A unit sphere (diameter 1), shared: heads, joints and pads.</summary>
+    public static Mesh Ball => Meshes.TryGetValue("ball", out var m) ? m : Meshes["ball"] = Primitives.Sphere(0.5f, 16, 10);
+
+    /// <summary>
+    /// A rounded limb 1 wide and 1 long along y (a capsule squeezed to that length), shared: a limb scaled like a
+    /// box of its size keeps round ends.
+    /// </summary>
+    public static Mesh Limb => Meshes.TryGetValue("limb", out var m) ? m : Meshes["limb"] = Squeezed(Primitives.Capsule(0.5f, 1.6f, 14, 4), 1f / 1.6f);
+
+    private static Mesh Squeezed(Mesh mesh, float y)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        for (int i = 0; i < v.Length; i++)
+        {
+            v[i] = new Vector3(v[i].X, v[i].Y * y, v[i].Z);
+            n[i] = Vector3.Normalize(new Vector3(n[i].X, n[i].Y / y, n[i].Z));
+        }
+        mesh.Vertices = v;
+        mesh.Normals = n;
+        return mesh;
+    }
+
     /// <summary>A cone of radius 0.5 and height 1 along y, its tip up, shared.</summary>
     public static Mesh Cone => Meshes.TryGetValue("cone", out var m) ? m : Meshes["cone"] = Primitives.Cone(0.5f, 1f);
 
