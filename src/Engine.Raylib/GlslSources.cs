@@ -9,11 +9,15 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal static class GlslSources
 {
-    /// <summary>Parts one palette draw can place (seven vec4 each, well inside the vertex stage's guaranteed uniforms).</summary>
-    public const int PaletteParts = 32;
+    /// <summary>Parts one palette draw places: six vec4 each, 960 uniform components, inside the 1024 every card has.</summary>
+    public const int PaletteParts = 40;
+
+    /// <summary>The palette program's vertex stage sized for <paramref name="parts"/> parts.</summary>
+    public static string PaletteVertexFor(int parts) =>
+        PaletteVertex.Replace("PALETTE_SIZE", (parts * PaletteStride).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>vec4 entries a part takes in the palette.</summary>
-    public const int PaletteStride = 7;
+    public const int PaletteStride = 6;
 
     /// <summary>
     /// The light a surface of normal <c>n</c> receives, and the haze at a distance <c>d</c> from the eye (fogRange
@@ -105,9 +109,9 @@ internal static class GlslSources
         """;
 
     /// <summary>
-    /// Part k's entries are palette[7k..7k+2], the rows of its world matrix (world space, column-vector form),
-    /// palette[7k+3], its tint with alpha 1 for a lit part and 0 for an unlit one, and palette[7k+4..7k+6], the rows
-    /// of its normal matrix (worked out on the processor once a part, not per vertex). The draw's own matrix is the
+    /// Part k's entries are palette[6k..6k+2], the rows of its world matrix (world space, column-vector form), and
+    /// palette[6k+3..6k+5], the rows of its normal matrix (worked out on the processor once a part, not per vertex)
+    /// whose w hold its tint: red, green, and blue for a lit part or -1 - blue for an unlit one. The draw's own matrix is the
     /// identity, so <c>mvp</c> is the camera's view and projection.
     /// </summary>
     public const string PaletteVertex = """
@@ -118,7 +122,7 @@ internal static class GlslSources
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
-        uniform vec4 palette[224];
+        uniform vec4 palette[PALETTE_SIZE];
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
@@ -126,17 +130,21 @@ internal static class GlslSources
         out float fragDistance;
         void main()
         {
-            int k = int(vertexTexCoord2.x + 0.5) * 7;
+            int k = int(vertexTexCoord2.x + 0.5) * 6;
             vec4 r0 = palette[k];
             vec4 r1 = palette[k + 1];
             vec4 r2 = palette[k + 2];
-            vec4 tint = palette[k + 3];
+            vec4 n0 = palette[k + 3];
+            vec4 n1 = palette[k + 4];
+            vec4 n2 = palette[k + 5];
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 world = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
-            fragNormal = vec3(dot(palette[k + 4].xyz, vertexNormal), dot(palette[k + 5].xyz, vertexNormal), dot(palette[k + 6].xyz, vertexNormal));
+            fragNormal = vec3(dot(n0.xyz, vertexNormal), dot(n1.xyz, vertexNormal), dot(n2.xyz, vertexNormal));
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
-            fragColor = vertexColor * vec4(tint.rgb, 1.0);
-            fragLit = tint.a;
+            // the tint rides in the normal rows' w; an unlit part stores its blue as -1 - blue
+            bool lit = n2.w >= 0.0;
+            fragColor = vertexColor * vec4(n0.w, n1.w, lit ? n2.w : -1.0 - n2.w, 1.0);
+            fragLit = lit ? 1.0 : 0.0;
             gl_Position = mvp * vec4(world, 1.0);
             fragDistance = gl_Position.w;
         }

@@ -18,15 +18,23 @@ internal sealed class PaletteBatcher : IDisposable
 
     private readonly Dictionary<Key, PaletteBatch> _batches = new();
     private readonly List<Key> _evict = new();
-    private readonly GpuMesh[] _parts = new GpuMesh[GlslSources.PaletteParts];
-    private readonly int[] _items = new int[GlslSources.PaletteParts];
-    private readonly Vector4[] _palette = new Vector4[GlslSources.PaletteParts * GlslSources.PaletteStride];
+    private readonly GpuMesh[] _parts;
+    private readonly int[] _items;
+    private readonly Vector4[] _palette;
     private int _count;
     private SceneObject? _root;
     private int _chunk;
     private Texture2D? _texture;
     private bool _cullBack, _mirrored;
     private int _frame;
+
+    /// <summary>A batcher for a palette program that places <paramref name="parts"/> parts a draw.</summary>
+    public PaletteBatcher(int parts)
+    {
+        _parts = new GpuMesh[parts];
+        _items = new int[parts];
+        _palette = new Vector4[parts * GlslSources.PaletteStride];
+    }
 
     /// <summary>Model batches built since start (a model whose set of parts changes is built again).</summary>
     public int Builds { get; private set; }
@@ -99,12 +107,13 @@ internal sealed class PaletteBatcher : IDisposable
                 _palette[at + 2] = new Vector4(m.M31, m.M32, m.M33, m.M34);
                 var tint = SceneRenderer.Tint(item.Material);
                 bool lit = item.Material.Shader.Kind is ShaderKind.Lit or ShaderKind.LitTransparent;
-                _palette[at + 3] = new Vector4(tint.X, tint.Y, tint.Z, lit ? 1f : 0f);
-                // normals go by the inverse transpose: component j of a normal is its dot with row j of the inverse
+                // normals go by the inverse transpose: component j of a normal is its dot with row j of the inverse;
+                // the tint rides in the w (an unlit part's blue as -1 - blue)
                 var n = Matrix4x4.Invert(item.World, out var inverse) ? inverse : item.World;
-                _palette[at + 4] = new Vector4(n.M11, n.M12, n.M13, 0f);
-                _palette[at + 5] = new Vector4(n.M21, n.M22, n.M23, 0f);
-                _palette[at + 6] = new Vector4(n.M31, n.M32, n.M33, 0f);
+                float blue = MathF.Max(tint.Z, 0f);
+                _palette[at + 3] = new Vector4(n.M11, n.M12, n.M13, tint.X);
+                _palette[at + 4] = new Vector4(n.M21, n.M22, n.M23, tint.Y);
+                _palette[at + 5] = new Vector4(n.M31, n.M32, n.M33, lit ? blue : -1f - blue);
             }
             if (_cullBack)
             {

@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _unlit;
     private readonly ShaderProgram _palette;
-    private readonly PaletteBatcher _batcher = new();
+    private readonly PaletteBatcher _batcher;
     private readonly Raylib_cs.Texture2D _white;
     private readonly List<Camera> _allCameras = new();
     private readonly List<Camera> _cameras = new();
@@ -42,7 +42,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _lit = new ShaderProgram(GlslSources.Vertex, GlslSources.LitFragment);
         _unlit = new ShaderProgram(GlslSources.Vertex, GlslSources.UnlitFragment);
-        _palette = new ShaderProgram(GlslSources.PaletteVertex, GlslSources.PaletteFragment);
+        _palette = new ShaderProgram(GlslSources.PaletteVertexFor(GlslSources.PaletteParts), GlslSources.PaletteFragment);
+        _batcher = new PaletteBatcher(GlslSources.PaletteParts);
         _white = new Raylib_cs.Texture2D { Id = Gl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _particleMaterial = new Material(Shader.Find("Sprite")!) { Name = "particle", MainTexture = SoftDot.Make(32) };
         _quads = new QuadBatchDrawer(_textures, _white);
