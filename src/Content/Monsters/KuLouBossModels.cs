@@ -48,6 +48,11 @@ public static class KuLouBossModels
     {
         var root = MonsterModels.Build(Look, Dress);
         root.Name = "kulou_boss";
+        // its body box as tall as it stands, as wide as the orc boss's and centred, so a hero closes to sword's
+        // reach from either side
+        var box = root.Get<BoxCollider>()!;
+        box.Center = new Vector3(0f, box.Center.Y, 0f);
+        box.Size = new Vector3(2f, box.Size.Y, box.Size.Z);
         var anim = root.FindChild("Model")!.Get<Animation>()!;
         Clear(anim);
         anim.AddClip(MonsterClips.Idle("Idle01", 1.6f, Carry, -10f));
