@@ -51,7 +51,6 @@ public static class BossParts
         var metal = Shapes.Lit(iron);
         var bone = Shapes.Lit(horn);
         Shapes.Part(head, "helm", Round, metal, new Vector3(0f, h * 0.84f, -h * 0.02f), new Vector3(h * 1.12f, h * 0.62f, h * 1.12f));
-        Shapes.Part(head, "helm_rim", Ring, metal, new Vector3(0f, h * 0.7f, 0f), new Vector3(h * 1.08f, h * 5f, h * 1.08f));
         Shapes.Part(head, "helm_nose", Shapes.Box, metal, new Vector3(0f, h * 0.52f, h * 0.52f), new Vector3(h * 0.1f, h * 0.36f, h * 0.08f));
         for (int s = -1; s <= 1; s += 2)
         {
@@ -165,8 +164,8 @@ public static class BossParts
     }
 
     /// <summary>
-    /// A great axe: a long haft and at its end a broad curved bit forward and a smaller one back, iron, the forward
-    /// one with a bronze edge showing round it, and a spike beyond.
+    /// A great axe: a long haft and at its end a broad curved bronze-edged bit forward, a smaller square one back,
+    /// iron cheeks where they meet the haft, and a spike beyond.
     /// </summary>
     public static void GreatAxe(SceneObject prop, string side, float length, Color iron, Color edge)
     {
@@ -174,9 +173,10 @@ public static class BossParts
         var rim = Shapes.Lit(edge);
         Shapes.Part(prop, "axe_haft_" + side, Shapes.Box, Shapes.Lit(new Color(0.3f, 0.19f, 0.1f)), new Vector3(0f, -length / 2f + 0.1f, 0f), new Vector3(0.09f, length + 0.2f, 0.09f));
         float at = -length + 0.28f;
-        Shapes.Part(prop, "axe_bit_f_" + side, Round, metal, new Vector3(0f, at, 0.26f), new Vector3(0.08f, 0.56f, 0.44f));
-        Shapes.Part(prop, "axe_edge_f_" + side, Round, rim, new Vector3(0f, at, 0.3f), new Vector3(0.05f, 0.66f, 0.5f));
-        Shapes.Part(prop, "axe_bit_b_" + side, Round, metal, new Vector3(0f, at, -0.16f), new Vector3(0.08f, 0.34f, 0.28f));
+        Shapes.Part(prop, "axe_edge_f_" + side, Round, rim, new Vector3(0f, at, 0.28f), new Vector3(0.06f, 0.62f, 0.48f));
+        Shapes.Part(prop, "axe_bit_f_" + side, Shapes.Box, metal, new Vector3(0f, at, 0.16f), new Vector3(0.08f, 0.3f, 0.3f));
+        Shapes.Part(prop, "axe_bit_b_" + side, Shapes.Box, metal, new Vector3(0f, at, -0.14f), new Vector3(0.08f, 0.26f, 0.24f));
+        Shapes.Part(prop, "axe_edge_b_" + side, Shapes.Box, rim, new Vector3(0f, at, -0.27f), new Vector3(0.07f, 0.3f, 0.06f));
         Turned(Shapes.Part(prop, "axe_spike_" + side, Spike, metal, new Vector3(0f, -length - 0.05f, 0f), new Vector3(0.1f, 0.3f, 0.1f)), Z(180f));
     }
 }
