@@ -20,7 +20,12 @@ public sealed record AreaSurfaces(string Top, string Earth, string Step, string 
 
     private static string Name(BryGame.Core.Configure t, string area, string key, string fallback)
     {
-        string name = BryGame.Core.ConfigRead.Single(t, area, key, fallback);
+        string? name = t.GetSingle(area, key)?.Trim();
+        if (name == null)
+        {
+            Log.Error("Area " + area + ": no " + key + "; " + fallback + " is used");
+            return fallback;
+        }
         if (Array.IndexOf(LevelTextures.Names, name) >= 0) return name;
         Log.Error("Area " + area + ": " + key + " names no level texture (" + name + "); " + fallback + " is used");
         return fallback;
