@@ -32,8 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private TransparentOrder.Entry[] _transparent = new TransparentOrder.Entry[256];
     private readonly BillboardMesh _billboards = new();
     private readonly DynamicBatch _run = new();
-    private RunKey _runKey;
-    private Raylib_cs.Texture2D _runTexture;
+    private readonly TransparentRuns<RunKey> _runs = new();
     private readonly Material _particleMaterial;
     private ParticleBurstSystem? _particles;
     private readonly QuadBatchDrawer _quads;
@@ -52,8 +51,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (all cameras).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Flat quad runs (sprites drawn as quad batches) drawn in the last frame, not in <see cref="DrawCalls"/>.</summary>
+    public int QuadDrawCalls { get; private set; }
+
     /// <summary>Model batches built since start: a steady scene builds none a frame.</summary>
     public int BatchBuilds => _batcher.Builds;
+
+    /// <summary>When set, every draw call of a frame adds a line saying what it drew (for the benchmarks; it allocates).</summary>
+    public List<string>? DrawList { get; set; }
+
+    /// <summary>Stopwatch ticks spent so far: collecting, opaque, transparent, quads.</summary>
+    public readonly long[] Times = new long[4];
+
+    internal void Note(string kind, string what, int vertices)
+    {
+        DrawList?.Add(kind + " " + what + " v" + vertices);
+    }
 
     /// <summary>Meshes held on the graphics card.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -61,7 +74,12 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world, int width, int height)
     {
         DrawCalls = 0;
+        DrawList?.Clear();
+        _batcher.DrawList = DrawList;
+        _quads.DrawList = DrawList;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(world);
+        Times[0] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         _particles = world.FindSystem<ParticleBurstSystem>();
         FindCameras(world);
         _quads.Collect(world);
@@ -69,6 +87,7 @@ public sealed class SceneRenderer : IDisposable
         Gl.DrawRenderBatchActive();
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
         RestoreState(width, height);
+        QuadDrawCalls = _quads.DrawCalls;
         _meshes.EndFrame();
         _batcher.EndFrame();
     }
@@ -188,19 +207,25 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableColorBlend();
         Gl.EnableDepthMask();
         int transparent = 0;
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var volume = new ViewVolume(camera);
         _batcher.Begin();
         for (int i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
             if (!camera.DrawsLayer(item.Layer)) continue;
+            var gpu = _meshes.Get(item.Mesh);
+            if (gpu == null) continue;
+            var (center, radius) = ViewVolume.Place(gpu.Center, gpu.Radius, item.World);
+            bool seen = volume.Sees(center, radius);
             if (!item.Material.Shader.IsTransparent)
             {
-                var gpu = _meshes.Get(item.Mesh);
-                if (gpu == null) continue;
-                if (gpu.Dynamic) Draw(ref item);
-                else _batcher.Add(_items, i, gpu, _palette, _textures, _white);
+                // a model's batch is kept whole (its parts out of view too), and drawn when any part is in view
+                if (gpu.Dynamic) { if (seen) Draw(ref item); }
+                else _batcher.Add(_items, i, gpu, seen, _palette, _textures, _white);
                 continue;
             }
+            if (!seen) continue;
             var p = item.World.Translation;
             float depth = camera.Orthographic ? p.Z : Vector3.Dot(p - eye, forward);
             if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -209,28 +234,24 @@ public sealed class SceneRenderer : IDisposable
 
         _batcher.Flush(_items, _palette, _textures, _white);
         DrawCalls += _batcher.DrawCalls;
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Times[1] += t2 - t1;
         transparent = AddParticleBursts(camera, eye, forward, transparent);
 
         if (transparent > 0)
         {
             _transparent.AsSpan(0, transparent).Sort(TransparentOrder.Comparison);
+            GroupTransparent(volume, transparent);
             Gl.EnableColorBlend();
             Gl.DisableDepthMask();
-            for (int i = 0; i < transparent; i++)
-            {
-                int item = _transparent[i].Item;
-                if (item >= 0) AddTransparent(ref _items[item]);
-                else
-                {
-                    FlushTransparent();
-                    DrawBurst(_particles![~item]!, camera, eye, forward);
-                }
-            }
-            FlushTransparent();
+            for (int run = 0; run < _runs.Count; run++) DrawRun(run, camera, eye, forward);
             Gl.EnableDepthMask();
         }
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Times[2] += t3 - t2;
         _quads.Draw(camera);
         Gl.DisableScissorTest();
+        Times[3] += System.Diagnostics.Stopwatch.GetTimestamp() - t3;
     }
 
     /// <summary>Transparent meshes up to this size (quads, glyph runs, discs) join runs; bigger ones draw alone.</summary>
@@ -239,34 +260,73 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What a run of transparent meshes must share to be drawn as one.</summary>
     private readonly record struct RunKey(ShaderProgram Program, uint Texture, ShaderKind Kind, bool CullBack, bool Mirrored);
 
-    /// <summary>Adds a transparent mesh to the current run, drawing the run first when this one cannot join it.</summary>
-    private void AddTransparent(ref DrawItem item)
+    /// <summary>
+    /// Puts the sorted transparent draws into runs: small meshes that share a <see cref="RunKey"/> join a run when
+    /// the order of what overlaps on screen stays as sorted; big meshes and particle bursts draw alone.
+    /// </summary>
+    private void GroupTransparent(in ViewVolume volume, int count)
     {
-        var gpu = _meshes.Get(item.Mesh);
-        if (gpu == null) return;
-        var material = item.Material;
-        var shader = material.Shader;
-        var tint = Tint(material);
-        if (gpu.Native.VertexCount > MaxRunVertices || tint.X > 1f || tint.Y > 1f || tint.Z > 1f || tint.W > 1f)
+        _runs.Clear();
+        for (int i = 0; i < count; i++)
         {
+            int index = _transparent[i].Item;
+            if (index < 0)
+            {
+                _runs.Add(default, BurstBox(volume, _particles![~index]!), false, index);
+                continue;
+            }
+            ref var item = ref _items[index];
+            var gpu = _meshes.Get(item.Mesh)!;
+            var (center, radius) = ViewVolume.Place(gpu.Center, gpu.Radius, item.World);
+            var box = volume.BoxOf(center, radius);
+            var material = item.Material;
+            var shader = material.Shader;
+            var tint = Tint(material);
             // a big mesh is cheaper placed by the card than on the processor every frame; vertex colours stop at 1,
             // so a tint that brightens keeps its own draw too
-            FlushTransparent();
-            Draw(ref item);
-            return;
+            if (gpu.Native.VertexCount > MaxRunVertices || tint.X > 1f || tint.Y > 1f || tint.Z > 1f || tint.W > 1f)
+            {
+                _runs.Add(default, box, false, index);
+                continue;
+            }
+            var key = new RunKey(ProgramFor(shader), _textures.Get(material.MainTexture, _white).Id, shader.Kind, shader.CullBack,
+                shader.CullBack && item.World.GetDeterminant() < 0f);
+            _runs.Add(key, box, true, index);
         }
-        var texture = _textures.Get(material.MainTexture, _white);
-        var key = new RunKey(ProgramFor(shader), texture.Id, shader.Kind, shader.CullBack, shader.CullBack && item.World.GetDeterminant() < 0f);
-        if (_run.Meshes > 0 && key != _runKey) FlushTransparent();
-        _runKey = key;
-        _runTexture = texture;
-        _run.Append(gpu, item.World, tint);
     }
 
-    private void FlushTransparent()
+    /// <summary>A screen box around a burst's particles.</summary>
+    private static ScreenBox BurstBox(in ViewVolume volume, ParticleBurst burst)
     {
-        if (_run.Meshes == 0) return;
-        var key = _runKey;
+        var particles = burst.Particles;
+        if (particles.Length == 0) return ScreenBox.Everything;
+        Vector3 min = particles[0].Position, max = min;
+        float size = 0f;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            min = Vector3.Min(min, particles[i].Position);
+            max = Vector3.Max(max, particles[i].Position);
+            size = MathF.Max(size, particles[i].Size);
+        }
+        return volume.BoxOf((min + max) * 0.5f, (max - min).Length() * 0.5f + size);
+    }
+
+    private void DrawRun(int run, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        int entry = _runs.First(run);
+        int first = _runs.Payload(entry);
+        if (!_runs.IsJoinable(run))
+        {
+            if (first >= 0) Draw(ref _items[first]);
+            else DrawBurst(_particles![~first]!, camera, eye, forward);
+            return;
+        }
+        for (; entry >= 0; entry = _runs.Next(entry))
+        {
+            ref var item = ref _items[_runs.Payload(entry)];
+            _run.Append(_meshes.Get(item.Mesh)!, item.World, Tint(item.Material));
+        }
+        var key = _runs.KeyOf(run);
         if (key.CullBack)
         {
             Gl.EnableBackfaceCulling();
@@ -274,7 +334,12 @@ public sealed class SceneRenderer : IDisposable
         }
         else Gl.DisableBackfaceCulling();
         SetBlend(key.Kind);
-        key.Program.Draw(_run.Take(), _runTexture, Vector4.One, false, Matrix4x4.Identity);
+        if (DrawList != null)
+        {
+            ref var head = ref _items[first];
+            Note("run", _run.Meshes + " meshes " + head.Root.Name + ":" + head.Mesh.Name + ":" + head.Material.Name, _run.Vertices);
+        }
+        key.Program.Draw(_run.Take(), _textures.Get(_items[first].Material.MainTexture, _white), Vector4.One, false, Matrix4x4.Identity);
         DrawCalls++;
     }
 
@@ -304,6 +369,7 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableBackfaceCulling();
         SetBlend(shader);
         DrawCalls++;
+        if (DrawList != null) Note("burst", burst.Owner.Name, mesh.VertexCount);
         ProgramFor(shader).Draw(mesh, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, Matrix4x4.Identity);
     }
 
@@ -354,6 +420,7 @@ public sealed class SceneRenderer : IDisposable
         SetBlend(shader);
         ProgramFor(shader).Draw(gpu.Native, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, item.World);
         DrawCalls++;
+        if (DrawList != null) Note(shader.IsTransparent ? "alone-transparent" : "alone-opaque", item.Root.Name + ":" + item.Mesh.Name + ":" + material.Name, gpu.Native.VertexCount);
     }
 
     private ShaderProgram ProgramFor(Shader shader) => shader.Kind is ShaderKind.Lit or ShaderKind.LitTransparent ? _lit : _unlit;
