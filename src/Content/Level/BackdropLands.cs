@@ -10,7 +10,7 @@ namespace BryGame.Content.Level;
 /// </summary>
 public static class BackdropLands
 {
-    public const float NearZ = -28f, BackZ = -86f, MiddleZ = -156f, FarZ = -276f;
+    public const float NearZ = -22f, BackZ = -86f, MiddleZ = -156f, FarZ = -276f;
 
     private sealed record Colours(AreaLook Look, Color Far, Color Mid, Color Near, Color Sun, Color Clouds)
     {
@@ -59,9 +59,9 @@ public static class BackdropLands
     private static (BackdropLayer near, BackdropLayer back, BackdropLayer middle, BackdropLayer far) Hills(BackdropView view, Colours c, RandomSource rng, float floor, BackdropLayer sky)
     {
         var far = Ridge(view, "far", FarZ, rng, BackdropProfile.Jagged, 8f, 24f, 46f, floor);
-        var rock = c.Haze(c.Far, 0.5f);
-        var snow = c.Haze(Color.White, 0.3f);
-        Paint(far, rock, c.Haze(c.Far, 0.58f), c.Haze(c.Far, 0.9f), 4f, (x, h) => Color.Lerp(rock, snow, BackdropProfile.Smooth(15f, 20f, h)));
+        var rock = c.Haze(c.Far, 0.38f);
+        var snow = c.Haze(Color.White, 0.25f);
+        Paint(far, rock, c.Haze(c.Far, 0.46f), c.Haze(c.Far, 0.9f), 4f, (x, h) => Color.Lerp(rock, snow, BackdropProfile.Smooth(15f, 20f, h)));
         var middle = Ridge(view, "middle", MiddleZ, rng, BackdropProfile.Rolling, 3f, 10f, 30f, floor);
         var m = c.Haze(Color.Lerp(c.Far, c.Mid, 0.7f), 0.32f);
         Paint(middle, Lighter(m, 0.08f), m, c.Haze(m, 0.7f), 3f);
@@ -118,8 +118,8 @@ public static class BackdropLands
         var f = c.Haze(c.Far, 0.32f);
         Paint(far, f, f, c.Haze(c.Far, 0.85f), 4f);
         var middle = Ridge(view, "middle", MiddleZ, rng, BackdropProfile.Jagged, 2.5f, 8f, 26f, floor);
-        float vx = view.Middle + rng.Range(-6f, 6f), half = 34f;
-        float crater = BackdropSilhouettes.RaiseVolcano(middle, vx, 21f, half);
+        float vx = view.Middle + rng.Range(-6f, 6f), half = 30f;
+        float crater = BackdropSilhouettes.RaiseVolcano(middle, vx, 16f, half);
         var m = c.Haze(c.Far * new Color(0.8f, 0.8f, 0.8f), 0.18f);
         var lava = c.Sun;
         Paint(middle, m, m, c.Haze(m, 0.7f), 2.5f, (x, h) => MathF.Abs(x - vx) < half * 0.2f ? Color.Lerp(m, lava, BackdropProfile.Smooth(crater - floor - 3f, crater - floor, h)) : m);

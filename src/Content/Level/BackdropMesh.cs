@@ -122,15 +122,27 @@ public sealed class BackdropMesh
         Quad(a, b, c, d);
     }
 
-    /// <summary>A level strip of ground at height y between two depths, as wide as given at each end (near, far).</summary>
-    public void Floor(float y, float zNear, float zFar, (float left, float right) near, (float left, float right) far, Color nearColour, Color farColour)
+    /// <summary>
+    /// A level strip of ground at height y between two depths, as wide as given at each end (near, far), in bands
+    /// at the given depths (near to far) whose colour comes from <paramref name="colour"/> (0 near, 1 far).
+    /// </summary>
+    public void Floor(float y, float zNear, float zFar, (float left, float right) near, (float left, float right) far, float[] depths, Func<float, Color> colour)
     {
         var up = Vector3.UnitY;
-        int a = Add(new Vector3(far.left, y, zFar), farColour, up);
-        int b = Add(new Vector3(far.right, y, zFar), farColour, up);
-        int c = Add(new Vector3(near.left, y, zNear), nearColour, up);
-        int d = Add(new Vector3(near.right, y, zNear), nearColour, up);
-        Quad(a, b, c, d);
+        int start = _vertices.Count;
+        foreach (float z in depths)
+        {
+            float t = (z - zNear) / (zFar - zNear);
+            var c = colour(t);
+            Add(new Vector3(near.left + (far.left - near.left) * t, y, z), c, up);
+            Add(new Vector3(near.right + (far.right - near.right) * t, y, z), c, up);
+        }
+        // each band's far pair is the next one
+        for (int i = 0; i + 1 < depths.Length; i++)
+        {
+            int n = start + i * 2, f = n + 2;
+            Quad(f, f + 1, n, n + 1);
+        }
     }
 
     /// <summary>Two triangles: a and b along the top (x rising), c and d under them.</summary>

@@ -36,7 +36,11 @@ public static class LevelBackdrop
 
         var floor = new BackdropMesh();
         var land = Color.Lerp(look.Top, look.Near, 0.55f) * new Color(0.88f, 0.88f, 0.88f);
-        floor.Floor(plan.FloorY, plan.NearZ, plan.FarZ, plan.NearSpan, plan.FarSpan, land, look.Horizon);
+        // darker under the near props, paling into the haze toward the near ridge and on to the horizon
+        var depths = new[] { plan.NearZ, -12f, BackdropLands.NearZ - 2f, BackdropLands.MiddleZ, plan.FarZ };
+        float mid = (depths[2] - plan.NearZ) / (plan.FarZ - plan.NearZ);
+        floor.Floor(plan.FloorY, plan.NearZ, plan.FarZ, plan.NearSpan, plan.FarSpan, depths,
+            t => t <= mid ? Color.Lerp(land * new Color(0.9f, 0.9f, 0.9f), Color.Lerp(land, look.Horizon, 0.15f), t / mid) : Color.Lerp(land, look.Horizon, 0.15f + 0.85f * (t - mid) / (1f - mid)));
         Piece(back, "land", floor.Build("land"), lit: true);
         // nearest first, so the depth test spares the far layers' hidden parts
         foreach (var layer in plan.Layers) Piece(back, layer.Name, layer.Shape.Build(layer.Name), layer.Lit);
