@@ -37,6 +37,7 @@ public static class WindowReport
             int tick = 0;
             for (int i = 0; i < 120 && !window.CloseRequested; i++) loop.Frame(c.Drive, ref tick);
             loop.ResetCounts();
+            Array.Clear(window.Renderer.Times);
             long draws = 0;
             int builds = window.Renderer.BatchBuilds;
             float game0 = Clock.RealTime;
@@ -47,6 +48,9 @@ public static class WindowReport
                 draws += window.Renderer.DrawCalls;
             }
             double seconds = wall.Elapsed.TotalSeconds;
+            if (Environment.GetEnvironmentVariable("BENCH_DRAW_LIST") == "1") PrintDrawList(window, c.Name);
+            var tm = window.Renderer.Times;
+            Console.WriteLine(FormattableString.Invariant($"   render split: collect {tm[0] * 1000.0 / Stopwatch.Frequency / frames:0.00} opaque {tm[1] * 1000.0 / Stopwatch.Frequency / frames:0.00} transparent {tm[2] * 1000.0 / Stopwatch.Frequency / frames:0.00} quads {tm[3] * 1000.0 / Stopwatch.Frequency / frames:0.00} ms"));
             if (shots != null) window.SaveScreenshot(Path.Combine(shots, c.Name.Replace(' ', '-') + ".png"));
             double ms = 1000.0 / Stopwatch.Frequency / frames;
             double fps = frames / seconds;
@@ -54,5 +58,16 @@ public static class WindowReport
                 $"{c.Name,-14} {fps,5:0.0} fps ({fps / 60:0.000} of 60)  game/wall {(Clock.RealTime - game0) / seconds:0.000}  work {(loop.TickTime + loop.RenderTime + loop.PresentTime) * ms,6:0.00} ms a frame (ticks {loop.TickTime * ms:0.00}, render {loop.RenderTime * ms:0.00}, present {loop.PresentTime * ms:0.00})  {draws / (double)frames,6:0.0} draw calls, {(window.Renderer.BatchBuilds - builds) / (double)frames:0.00} model builds a frame"));
         }
         return 0;
+    }
+
+    /// <summary>What each draw call of one more frame drew, tallied by kind and name.</summary>
+    private static void PrintDrawList(GameWindow window, string scene)
+    {
+        var list = new List<string>();
+        window.Renderer.DrawList = list;
+        window.Render(World.Current);
+        window.Renderer.DrawList = null;
+        Console.WriteLine($"-- {scene}: {list.Count} draws, {window.Renderer.QuadDrawCalls} quad runs");
+        foreach (var line in list) Console.WriteLine("   " + line);
     }
 }

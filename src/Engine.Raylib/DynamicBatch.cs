@@ -19,6 +19,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
     /// <summary>Meshes appended since the last <see cref="Take"/>.</summary>
     public int Meshes => _meshes;
 
+    /// <summary>Vertices appended since the last <see cref="Take"/>.</summary>
+    public int Vertices => _count;
+
     /// <summary>Appends an uploaded mesh placed by a row-vector world matrix and tinted.</summary>
     public void Append(GpuMesh gpu, in Matrix4x4 world, Vector4 tint)
     {

@@ -13,4 +13,7 @@ internal sealed class GpuMesh(MeshCache cache, Mesh source)
     public int LastUsedFrame;
     /// <summary>Its vertices changed after a model batch was built from it: drawn on its own from then on.</summary>
     public bool Dynamic;
+    /// <summary>A sphere around its vertices (local space), for leaving it out when out of view.</summary>
+    public System.Numerics.Vector3 Center;
+    public float Radius;
 }

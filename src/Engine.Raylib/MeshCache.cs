@@ -116,6 +116,9 @@ internal sealed unsafe class MeshCache : IDisposable
             for (int i = 0; i < tris.Length; i++) native.Indices[i] = (ushort)tris[i];
         }
         Rl.UploadMesh(ref native, false);
+        var (min, max) = m.LocalExtent();
+        g.Center = (min + max) * 0.5f;
+        g.Radius = (max - min).Length() * 0.5f;
         g.Native = native;
         g.Loaded = true;
         g.Drawable = true;

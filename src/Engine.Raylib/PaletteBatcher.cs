@@ -8,7 +8,8 @@ namespace Engine.RaylibBackend;
 /// texture and a face culling go in one <see cref="PaletteBatch"/> and one draw call, placed and tinted by the
 /// palette (up to <see cref="GlslSources.PaletteParts"/> parts a draw). The level's static geometry is a model like
 /// any other, so it too is drawn per material. A mesh whose vertices change after it joined a batch is drawn on its
-/// own instead, so a changing mesh does not rebuild its whole model every frame.
+/// own instead, so a changing mesh does not rebuild its whole model every frame. A batch none of whose parts is in
+/// view is kept but not drawn.
 /// </summary>
 internal sealed class PaletteBatcher : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class PaletteBatcher : IDisposable
     private SceneObject? _root;
     private int _chunk;
     private Texture2D? _texture;
-    private bool _cullBack, _mirrored;
+    private bool _cullBack, _mirrored, _seen;
     private int _frame;
 
     /// <summary>A batcher for a palette program that places <paramref name="parts"/> parts a draw.</summary>
@@ -42,6 +43,8 @@ internal sealed class PaletteBatcher : IDisposable
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    public List<string>? DrawList { get; set; }
+
     public void Begin()
     {
         _count = 0;
@@ -50,7 +53,7 @@ internal sealed class PaletteBatcher : IDisposable
     }
 
     /// <summary>Adds an opaque item (index into <paramref name="items"/>) whose mesh is uploaded as <paramref name="gpu"/>.</summary>
-    public void Add(DrawItem[] items, int index, GpuMesh gpu, ShaderProgram program, TextureCache textures, Raylib_cs.Texture2D white)
+    public void Add(DrawItem[] items, int index, GpuMesh gpu, bool seen, ShaderProgram program, TextureCache textures, Raylib_cs.Texture2D white)
     {
         ref var item = ref items[index];
         var shader = item.Material.Shader;
@@ -70,7 +73,9 @@ internal sealed class PaletteBatcher : IDisposable
             _texture = texture;
             _cullBack = shader.CullBack;
             _mirrored = mirrored;
+            _seen = false;
         }
+        _seen |= seen;
         _parts[_count] = gpu;
         _items[_count] = index;
         _count++;
@@ -95,7 +100,7 @@ internal sealed class PaletteBatcher : IDisposable
             batch.Build(parts);
             Builds++;
         }
-        if (batch.Drawable)
+        if (batch.Drawable && _seen)
         {
             for (int i = 0; i < _count; i++)
             {
@@ -123,6 +128,7 @@ internal sealed class PaletteBatcher : IDisposable
             else Gl.DisableBackfaceCulling();
             program.DrawPalette(batch.Native, textures.Get(_texture, white), _palette.AsSpan(0, _count * GlslSources.PaletteStride));
             DrawCalls++;
+            DrawList?.Add("palette " + _root!.Name + ":" + (_texture?.Name ?? "-") + " parts " + _count + " v" + batch.Native.VertexCount);
         }
         _count = 0;
     }

@@ -47,6 +47,8 @@ internal sealed class QuadBatchDrawer : IDisposable
     /// <summary>Quad runs drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    public List<string>? DrawList { get; set; }
+
     public void Collect(World world)
     {
         DrawCalls = 0;
@@ -113,6 +115,7 @@ internal sealed class QuadBatchDrawer : IDisposable
             Gl.DrawRenderBatchActive();
             if (group.Blend == SpriteBlend.AlphaTest) Rl.EndShaderMode();
             DrawCalls++;
+            DrawList?.Add("quads " + batch.Owner.Name + " " + group.QuadCount);
         }
     }
 

@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BillboardMesh _billboards = new();
     private readonly DynamicBatch _run = new();
     private RunKey _runKey;
+    private string _runFirst = "";
     private Raylib_cs.Texture2D _runTexture;
     private readonly Material _particleMaterial;
     private ParticleBurstSystem? _particles;
@@ -52,8 +53,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (all cameras).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Flat quad runs (sprites drawn as quad batches) drawn in the last frame, not in <see cref="DrawCalls"/>.</summary>
+    public int QuadDrawCalls { get; private set; }
+
     /// <summary>Model batches built since start: a steady scene builds none a frame.</summary>
     public int BatchBuilds => _batcher.Builds;
+
+    /// <summary>When set, every draw call of a frame adds a line saying what it drew (for the benchmarks; it allocates).</summary>
+    public List<string>? DrawList { get; set; }
+
+    /// <summary>Stopwatch ticks spent so far: collecting, opaque, transparent, quads.</summary>
+    public readonly long[] Times = new long[4];
+
+    internal void Note(string kind, string what, int vertices)
+    {
+        DrawList?.Add(kind + " " + what + " v" + vertices);
+    }
 
     /// <summary>Meshes held on the graphics card.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -61,7 +76,12 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world, int width, int height)
     {
         DrawCalls = 0;
+        DrawList?.Clear();
+        _batcher.DrawList = DrawList;
+        _quads.DrawList = DrawList;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(world);
+        Times[0] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         _particles = world.FindSystem<ParticleBurstSystem>();
         FindCameras(world);
         _quads.Collect(world);
@@ -69,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
         Gl.DrawRenderBatchActive();
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
         RestoreState(width, height);
+        QuadDrawCalls = _quads.DrawCalls;
         _meshes.EndFrame();
         _batcher.EndFrame();
     }
@@ -188,19 +209,25 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableColorBlend();
         Gl.EnableDepthMask();
         int transparent = 0;
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var volume = new ViewVolume(camera);
         _batcher.Begin();
         for (int i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
             if (!camera.DrawsLayer(item.Layer)) continue;
+            var gpu = _meshes.Get(item.Mesh);
+            if (gpu == null) continue;
+            var (center, radius) = ViewVolume.Place(gpu.Center, gpu.Radius, item.World);
+            bool seen = volume.Sees(center, radius);
             if (!item.Material.Shader.IsTransparent)
             {
-                var gpu = _meshes.Get(item.Mesh);
-                if (gpu == null) continue;
-                if (gpu.Dynamic) Draw(ref item);
-                else _batcher.Add(_items, i, gpu, _palette, _textures, _white);
+                // a model's batch is kept whole (its parts out of view too), and drawn when any part is in view
+                if (gpu.Dynamic) { if (seen) Draw(ref item); }
+                else _batcher.Add(_items, i, gpu, seen, _palette, _textures, _white);
                 continue;
             }
+            if (!seen) continue;
             var p = item.World.Translation;
             float depth = camera.Orthographic ? p.Z : Vector3.Dot(p - eye, forward);
             if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -209,6 +236,8 @@ public sealed class SceneRenderer : IDisposable
 
         _batcher.Flush(_items, _palette, _textures, _white);
         DrawCalls += _batcher.DrawCalls;
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Times[1] += t2 - t1;
         transparent = AddParticleBursts(camera, eye, forward, transparent);
 
         if (transparent > 0)
@@ -229,8 +258,11 @@ public sealed class SceneRenderer : IDisposable
             FlushTransparent();
             Gl.EnableDepthMask();
         }
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Times[2] += t3 - t2;
         _quads.Draw(camera);
         Gl.DisableScissorTest();
+        Times[3] += System.Diagnostics.Stopwatch.GetTimestamp() - t3;
     }
 
     /// <summary>Transparent meshes up to this size (quads, glyph runs, discs) join runs; bigger ones draw alone.</summary>
@@ -260,6 +292,7 @@ public sealed class SceneRenderer : IDisposable
         if (_run.Meshes > 0 && key != _runKey) FlushTransparent();
         _runKey = key;
         _runTexture = texture;
+        if (DrawList != null && _run.Meshes == 0) _runFirst = item.Root.Name + ":" + item.Mesh.Name + ":" + material.Name;
         _run.Append(gpu, item.World, tint);
     }
 
@@ -274,6 +307,7 @@ public sealed class SceneRenderer : IDisposable
         }
         else Gl.DisableBackfaceCulling();
         SetBlend(key.Kind);
+        if (DrawList != null) Note("run", _run.Meshes + " meshes " + _runFirst, _run.Vertices);
         key.Program.Draw(_run.Take(), _runTexture, Vector4.One, false, Matrix4x4.Identity);
         DrawCalls++;
     }
@@ -304,6 +338,7 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableBackfaceCulling();
         SetBlend(shader);
         DrawCalls++;
+        if (DrawList != null) Note("burst", burst.Owner.Name, mesh.VertexCount);
         ProgramFor(shader).Draw(mesh, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, Matrix4x4.Identity);
     }
 
@@ -354,6 +389,7 @@ public sealed class SceneRenderer : IDisposable
         SetBlend(shader);
         ProgramFor(shader).Draw(gpu.Native, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, item.World);
         DrawCalls++;
+        if (DrawList != null) Note(shader.IsTransparent ? "alone-transparent" : "alone-opaque", item.Root.Name + ":" + item.Mesh.Name + ":" + material.Name, gpu.Native.VertexCount);
     }
 
     private ShaderProgram ProgramFor(Shader shader) => shader.Kind is ShaderKind.Lit or ShaderKind.LitTransparent ? _lit : _unlit;

@@ -80,5 +80,39 @@ public sealed class BackendMathTests
         Assert.Equal(new Vector3(0f, 1f, 0f), Round(up));
     }
 
+    [Theory]
+    // camera at the origin looking along +z (perspective, 60 degrees, aspect 1.5; orthographic, 5 high, 7.5 wide)
+    [InlineData(false, 0f, 0f, 10f, 0.5f, true)]
+    [InlineData(false, 0f, 0f, -10f, 0.5f, false)]   // behind
+    [InlineData(false, 0f, 0f, -0.5f, 1f, true)]     // behind but reaching past the near plane
+    [InlineData(false, 9f, 0f, 10f, 0.5f, true)]     // the right edge is at 8.66: a sphere across it
+    [InlineData(false, 10f, 0f, 10f, 0.5f, false)]
+    [InlineData(false, 0f, 6.5f, 10f, 0.5f, false)]  // the top edge is at 5.77
+    [InlineData(false, 0f, 0f, 1100f, 50f, false)]   // past the far plane
+    [InlineData(true, 7.9f, 0f, 10f, 0.5f, true)]
+    [InlineData(true, 8.1f, 0f, 10f, 0.5f, false)]
+    [InlineData(true, 0f, -5.6f, 10f, 0.5f, false)]
+    public void Only_spheres_wholly_outside_the_view_are_left_out(bool orthographic, float x, float y, float z, float radius, bool seen)
+    {
+        var cam = new SceneObject("cam").Add<Camera>();
+        cam.Orthographic = orthographic;
+        cam.PixelRect = new Rect(0f, 0f, 960f, 640f);
+        var volume = new ViewVolume(cam);
+        Assert.Equal(seen, volume.Sees(new Vector3(x, y, z), radius));
+        // the same answer for the camera turned to face +x (yaw 90) and the point turned with it
+        cam.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        var turned = new ViewVolume(cam);
+        Assert.Equal(seen, turned.Sees(new Vector3(z, y, -x), radius));
+    }
+
+    [Fact]
+    public void A_placed_sphere_grows_by_the_largest_axis_scale()
+    {
+        var world = Matrix4x4.CreateScale(1f, 3f, -2f) * Matrix4x4.CreateTranslation(5f, 0f, 0f);
+        var (center, radius) = ViewVolume.Place(new Vector3(0f, 1f, 0f), 0.5f, world);
+        Assert.Equal(new Vector3(5f, 3f, 0f), center);
+        Assert.Equal(1.5f, radius, 4);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

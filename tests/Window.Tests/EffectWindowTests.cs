@@ -49,4 +49,29 @@ public sealed class EffectWindowTests(ITestOutputHelper output)
         Assert.True(white > 25, "only " + white + " white trail pixels in front of the hero");
         Assert.True(world > 150, "the trail hides the world behind it: " + world + " green pixels left");
     }
+
+    [Fact]
+    public void In_a_real_fight_the_combo_count_has_a_dark_outline_against_the_sky()
+    {
+        // walk into the first task's skeletons and keep striking: by frame 300 the third hit's "3 HITS" shows
+        var args = new List<string> { "--task", "main001", "--scene", "scene01_01_01", "--seed", "1", "--frames", "300", "--key", "100:D:200" };
+        for (int f = 150; f < 300; f += 10) args.AddRange(["--key", f + ":J:2"]);
+        var png = Shot("combo-outline", [.. args]);
+        if (png == null) return;
+        static bool Gold((byte R, byte G, byte B) p) => p.R > 215 && p.G > 165 && p.B < 110;
+        static bool Dark((byte R, byte G, byte B) p) => p.R + p.G + p.B < 200;
+        // the left edges of gold letters above the ground, where the sky or the hills lie behind them
+        int edges = 0, outlined = 0;
+        for (int y = 120; y < 400; y++)
+            for (int x = 8; x < 760; x++)
+            {
+                if (!Gold(png[x, y]) || Gold(png[x - 1, y])) continue;
+                edges++;
+                for (int d = 1; d <= 5; d++)
+                    if (Dark(png[x - d, y])) { outlined++; break; }
+            }
+        output.WriteLine("gold letter edges " + edges + ", outlined " + outlined);
+        Assert.True(edges > 20, "no combo count in sight: " + edges + " gold letter edges");
+        Assert.True(outlined > edges * 3 / 4, "only " + outlined + " of " + edges + " gold letter edges have a dark outline");
+    }
 }

@@ -305,6 +305,28 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void Models_and_transparent_meshes_wholly_out_of_view_are_not_drawn()
+    {
+        if (Skip()) return;
+        LitScene(new Vector3(0f, 0f, 1f));
+        var model = LitBox(new Vector3(40f, 0f, 0f), Quaternion.Identity);
+        // a second part under the same root, in view: the model is drawn whole, in one call
+        var part = LitBox(new Vector3(-40f, 0f, 0f), Quaternion.Identity);
+        part.Transform.SetParent(model.Transform);
+        var glass = LitBox(new Vector3(0f, 40f, 0f), Quaternion.Identity);
+        glass.Get<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("Transparent")!);
+        var window = _fixture.Window!;
+        Draw();
+        Assert.Equal(0, window.Renderer.DrawCalls);
+        part.Transform.Position = new Vector3(4f, 0f, 0f);
+        glass.Transform.Position = new Vector3(-4f, 0f, 0f);
+        var picture = Draw();
+        Assert.Equal(2, window.Renderer.DrawCalls);
+        var p = Camera.Main!.WorldToScreenPoint(part.Transform.Position);
+        Assert.NotEqual((byte)0, picture[(int)p.X, (int)p.Y].R);
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         if (Skip()) return;

@@ -57,6 +57,53 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_maps_compass_lies_in_the_open_sea_clear_of_the_shop_button_and_both_corner_captions_are_outlined()
+    {
+        if (DesktopProcess.SkipWindowed(output)) return;
+        var png = Shot("map-compass", "--scene", "mapui", "--frames", "60");
+        static bool Needle((byte R, byte G, byte B) p) => p.R > 150 && p.G < 80 && p.B < 70;
+        int Count(float x0, float y0, float x1, float y1, Func<(byte R, byte G, byte B), bool> match)
+        {
+            int n = 0;
+            for (float y = y0; y < y1; y += 0.5f)
+                for (float x = x0; x < x1; x += 0.5f)
+                {
+                    var (vx, vy) = At(x, y);
+                    if (match(png.AtVirtual(vx, vy))) n++;
+                }
+            return n;
+        }
+        // the shop button with its caption fills the bottom right corner
+        int inShop = Count(150f, -160f, 240f, -70f, Needle);
+        int atSea = Count(-25f, -5f, 5f, 25f, Needle);
+        output.WriteLine("needle pixels at the shop " + inShop + ", in the sea " + atSea);
+        Assert.Equal(0, inShop);
+        Assert.True(atSea > 20, "no compass needle where the lands meet: " + atSea);
+
+        // each caption's cream letters meet a dark rim on their left, and no letter touches the screen's edge
+        static bool Cream((byte R, byte G, byte B) p) => p.R > 225 && p.G > 215 && p.B > 170;
+        foreach (var (x0, x1) in new[] { (0, 200), (760, 960) })
+        {
+            int edges = 0, rimmed = 0, left = 960, right = 0;
+            for (int y = 550; y < 610; y++)
+                for (int x = x0 + 6; x < x1; x++)
+                {
+                    if (!Cream(png[x, y])) continue;
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    if (Cream(png[x - 1, y])) continue;
+                    edges++;
+                    for (int d = 1; d <= 5; d++)
+                        if (png[x - d, y].R + png[x - d, y].G + png[x - d, y].B < 150) { rimmed++; break; }
+                }
+            output.WriteLine("caption in " + x0 + ".." + x1 + ": letters " + left + ".." + right + ", edges " + edges + ", rimmed " + rimmed);
+            Assert.True(edges > 30, "no caption letters in " + x0 + ".." + x1);
+            Assert.True(rimmed > edges * 3 / 4, rimmed + " of " + edges + " caption letter edges have a dark rim");
+            Assert.True(left >= 12 && right <= 948, "a caption runs to the screen's edge: " + left + ".." + right);
+        }
+    }
+
+    [Fact]
     public void A_paused_level_shows_the_pause_panel_with_its_buttons()
     {
         if (DesktopProcess.SkipWindowed(output)) return;

@@ -94,9 +94,10 @@ public static partial class Frames
             for (int i = 0; i < 7; i++) c.DrawArc(new SKRect(280 + i * 22, 200 + i % 3 * 22, 316 + i * 22, 214 + i % 3 * 22), 190, 160, false, dune);
         using (var border = Stroke(C(0xFF5A3A18), 4)) c.DrawRect(2, 2, w - 4, h - 4, border);
         using (var inner = Stroke(Gold, 1.5f)) c.DrawRect(6, 6, w - 12, h - 12, inner);
-        // compass
-        Disc(c, w - 34, h - 34, 18, C(0xFFF8ECC8), C(0xFFD8C08A), GoldDark, 1.5f);
-        Shape(c, Polygon(w - 34, h - 50, w - 30, h - 34, w - 34, h - 18, w - 38, h - 34), C(0xFFC03020), Ink, 1);
+        // compass, in the open sea where the four lands meet: the corners belong to the map's buttons
+        float cx = 230, cy = 152;
+        Disc(c, cx, cy, 15, C(0xFFF8ECC8), C(0xFFD8C08A), GoldDark, 1.5f);
+        Shape(c, Polygon(cx, cy - 13, cx + 3.5f, cy, cx, cy + 13, cx - 3.5f, cy), C(0xFFC03020), Ink, 1);
     }
 
     private static void Land(SKCanvas c, SKPath outline, SKColor shore, SKColor top, SKColor bottom)

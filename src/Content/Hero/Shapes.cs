@@ -27,6 +27,22 @@ public static class Shapes
     /// </summary>
     public static Mesh Limb => Meshes.TryGetValue("limb", out var m) ? m : Meshes["limb"] = Squeezed(Primitives.Capsule(0.5f, 1.6f, 14, 4), 1f / 1.6f);
 
+    /// <summary>
+    /// The limb or ball for a part of this width (world units): parts a few pixels wide at 960x640 take a coarser
+    /// shared mesh, whose outline stays within half a pixel of the fine one, so a crowd costs fewer vertices.
+    /// </summary>
+    public static Mesh LimbFor(float width) => width <= ThinWidth
+        ? Meshes.TryGetValue("limb-thin", out var m) ? m : Meshes["limb-thin"] = Squeezed(Primitives.Capsule(0.5f, 1.6f, 8, 3), 1f / 1.6f)
+        : Limb;
+
+    /// <inheritdoc cref="LimbFor"/>
+    public static Mesh BallFor(float width) => width <= ThinWidth
+        ? Meshes.TryGetValue("ball-small", out var m) ? m : Meshes["ball-small"] = Primitives.Sphere(0.5f, 10, 6)
+        : Ball;
+
+    /// <summary>About 15 pixels on a level's screen.</summary>
+    private const float ThinWidth = 0.25f;
+
     private static Mesh Squeezed(Mesh mesh, float y)
     {
         var v = mesh.Vertices;

@@ -133,37 +133,59 @@ public static class LevelTemplates
     private static SceneObject ComboText()
     {
         var root = new SceneObject("ComboText");
-        // the combo's clips move and scale its parts, which pulls outline copies apart: it stays plain
-        var label = PlainLabel(root, "Label", new Color(1f, 0.9f, 0.3f));
+        // the count ends at the anchor and its caption starts a little right of it, so no count runs into it
+        var label = Label(root, "Label", new Color(1f, 0.9f, 0.3f), KUILabel.KUIPivot.Right);
         var hit = new SceneObject("HitObject", root);
         var inner = new SceneObject("HitObject", hit);
+        inner.Transform.LocalPosition = new Vector3(-ComboGap, 0f, 0f); // world -x runs to the screen's right
         HitCaption(inner, "Hit", "HIT");
         HitCaption(inner, "Hits", "HITS");
         var ctrl = root.Add<BryComboTextCtrl>();
         ctrl.m_LabelObj = label.Owner;
         root.Add<MeshControllerScript>();
+
+        // every tenth hit the count and its caption swell and settle; the outlines are their children and swell along
+        var count = Swell("combo02", "Label", WorldTextScale);
+        var anim = root.Add<Animation>();
+        anim.PlayAutomatically = false;
+        anim.AddClip(count);
+        var caption = Swell("Hit02", "HitObject", 1f);
+        var hitAnim = hit.Add<Animation>();
+        hitAnim.PlayAutomatically = false;
+        hitAnim.AddClip(caption);
         return root;
+    }
+
+    // the room between the combo count and its caption, in world units
+    private const float ComboGap = 0.12f;
+
+    private static AnimationClip Swell(string name, string path, float scale)
+    {
+        var clip = new AnimationClip(name, WrapMode.Once);
+        clip.AddScaleKey(path, 0f, new Vector3(scale, scale, scale));
+        clip.AddScaleKey(path, 0.1f, new Vector3(1.6f * scale, 1.6f * scale, scale));
+        clip.AddScaleKey(path, 0.3f, new Vector3(scale, scale, scale));
+        return clip;
     }
 
     private static void HitCaption(SceneObject parent, string name, string text)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(-1f, 0f, 0f); // right of the number on screen
         // the mesh controller maps renderers by object name, so each caption has its own or only one would fade
-        PlainLabel(o, name + "Caption", new Color(1f, 0.8f, 0.3f)).text = text;
+        Label(o, name + "Caption", new Color(1f, 0.8f, 0.3f), KUILabel.KUIPivot.Left).text = text;
     }
 
     /// <summary>
     /// A world-space label in the UI's bold font, with a dark outline: copies of it a little behind and off in eight
     /// directions, so it reads on every sky. Each copy has its own name, because the fade maps renderers by name.
     /// </summary>
-    private static KUILabel Label(SceneObject parent, string name, Color color)
+    private static KUILabel Label(SceneObject parent, string name, Color color, KUILabel.KUIPivot pivot = KUILabel.KUIPivot.Center)
     {
-        var label = PlainLabel(parent, name, color);
+        var label = PlainLabel(parent, name, color, pivot);
         var copies = new KUILabel[OutlineOffsets.Length];
         for (int i = 0; i < copies.Length; i++)
         {
-            var copy = PlainLabel(label.Owner, name + "Outline" + i, OutlineInk);
+            var copy = PlainLabel(label.Owner, name + "Outline" + i, OutlineInk, pivot);
             var (dx, dy) = OutlineOffsets[i];
             // in the label's own units, turned round: -z is further from the camera
             copy.Transform.LocalPosition = new Vector3(dx, dy, 1f);
@@ -181,10 +203,10 @@ public static class LevelTemplates
 
     private static readonly (float X, float Y)[] OutlineOffsets =
     {
-        (-4.5f, 0f), (4.5f, 0f), (0f, -4.5f), (0f, 4.5f), (-3.2f, -3.2f), (3.2f, -3.2f), (-3.2f, 3.2f), (3.2f, 3.2f),
+        (-1.5f, 0f), (1.5f, 0f), (0f, -1.5f), (0f, 1.5f), (-1.1f, -1.1f), (1.1f, -1.1f), (-1.1f, 1.1f), (1.1f, 1.1f),
     };
 
-    private static KUILabel PlainLabel(SceneObject parent, string name, Color color)
+    private static KUILabel PlainLabel(SceneObject parent, string name, Color color, KUILabel.KUIPivot pivot)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalScale = new Vector3(WorldTextScale, WorldTextScale, WorldTextScale);
@@ -197,7 +219,9 @@ public static class LevelTemplates
         label.font = font;
         label.fontHD = font;
         label.color = color;
-        label.pivot = KUILabel.KUIPivot.Center;
+        label.pivot = pivot;
+        // whole units of the world are far coarser than pixels: snapping would throw the text and its outline about
+        label.snapToUnits = false;
         return label;
     }
 }

@@ -38,19 +38,19 @@ public static class MonsterModels
 
         var bip = Shapes.Node(model, "Bip01", new Vector3(0f, look.Hip, 0f));
         var pelvis = Shapes.Node(bip, "Bip01 Pelvis", Vector3.Zero);
-        Shapes.Part(pelvis, "hip", Shapes.Limb, trim, Vector3.Zero, new Vector3(0.5f * g, 0.22f, 0.3f * g));
+        Shapes.Part(pelvis, "hip", Shapes.LimbFor(MathF.Max(0.5f * g, 0.3f * g)), trim, Vector3.Zero, new Vector3(0.5f * g, 0.22f, 0.3f * g));
         var spine = Shapes.Node(pelvis, "Bip01 Spine", new Vector3(0f, 0.1f, 0f));
         var spine1 = Shapes.Node(spine, "Bip01 Spine1", new Vector3(0f, 0.25f, 0f));
-        Shapes.Part(spine1, "torso", Shapes.Limb, mat, new Vector3(0f, 0.12f, 0f), new Vector3(0.55f * g, 0.55f, 0.32f * g));
+        Shapes.Part(spine1, "torso", Shapes.LimbFor(MathF.Max(0.55f * g, 0.32f * g)), mat, new Vector3(0f, 0.12f, 0f), new Vector3(0.55f * g, 0.55f, 0.32f * g));
         if (look.Kind == "kulou")
             for (int i = 0; i < 3; i++)
                 Shapes.Part(spine1, "rib" + i, box, trim, new Vector3(0f, -0.05f + i * 0.14f, 0.17f * g), new Vector3(0.5f * g, 0.05f, 0.02f));
         var neck = Shapes.Node(spine1, "Bip01 Neck", new Vector3(0f, 0.42f, 0f));
         var head = Shapes.Node(neck, "Bip01 Head", new Vector3(0f, 0.05f, 0f));
         float h = look.HeadSize;
-        Shapes.Part(head, "skull", Shapes.Ball, mat, new Vector3(0f, h / 2f, 0f), new Vector3(h, h, h));
-        Shapes.Part(head, "eye_l", Shapes.Ball, eyes, new Vector3(-h * 0.22f, h * 0.58f, h * 0.44f), new Vector3(h * 0.22f, h * 0.16f, h * 0.1f));
-        Shapes.Part(head, "eye_r", Shapes.Ball, eyes, new Vector3(h * 0.22f, h * 0.58f, h * 0.44f), new Vector3(h * 0.22f, h * 0.16f, h * 0.1f));
+        Shapes.Part(head, "skull", Shapes.BallFor(h), mat, new Vector3(0f, h / 2f, 0f), new Vector3(h, h, h));
+        Shapes.Part(head, "eye_l", Shapes.BallFor(h * 0.22f), eyes, new Vector3(-h * 0.22f, h * 0.58f, h * 0.44f), new Vector3(h * 0.22f, h * 0.16f, h * 0.1f));
+        Shapes.Part(head, "eye_r", Shapes.BallFor(h * 0.22f), eyes, new Vector3(h * 0.22f, h * 0.58f, h * 0.44f), new Vector3(h * 0.22f, h * 0.16f, h * 0.1f));
         Shapes.Part(head, "mouth", Shapes.Box, Shapes.Lit(look.Trim * new Color(0.4f, 0.4f, 0.4f)), new Vector3(0f, h * 0.26f, h * 0.46f), new Vector3(h * 0.36f, h * 0.06f, h * 0.06f));
         if (look.Kind == "banshouren")
         {
@@ -92,9 +92,9 @@ public static class MonsterModels
         var clav = Shapes.Node(neck, "Bip01 " + side + " Clavicle", new Vector3(0.33f * g * sign, -0.06f, 0f));
         var upper = Shapes.Node(clav, "Bip01 " + side + " UpperArm", Vector3.Zero);
         float half = look.ArmLength / 2f;
-        Shapes.Part(upper, upperName ?? "arm_" + side, Shapes.Limb, mat, new Vector3(0f, -half / 2f, 0f), new Vector3(0.15f * g, half, 0.16f * g));
+        Shapes.Part(upper, upperName ?? "arm_" + side, Shapes.LimbFor(MathF.Max(0.15f * g, 0.16f * g)), mat, new Vector3(0f, -half / 2f, 0f), new Vector3(0.15f * g, half, 0.16f * g));
         var fore = Shapes.Node(upper, "Bip01 " + side + " Forearm", new Vector3(0f, -half, 0f));
-        Shapes.Part(fore, look.Kind == "youling" && side == "R" ? "hand" : "forearm_" + side, Shapes.Limb, trim, new Vector3(0f, -half / 2f, 0f), new Vector3(0.13f * g, half, 0.14f * g));
+        Shapes.Part(fore, look.Kind == "youling" && side == "R" ? "hand" : "forearm_" + side, Shapes.LimbFor(MathF.Max(0.13f * g, 0.14f * g)), trim, new Vector3(0f, -half / 2f, 0f), new Vector3(0.13f * g, half, 0.14f * g));
         var hand = Shapes.Node(fore, "Bip01 " + side + " Hand", new Vector3(0f, -half, 0f));
         var prop = Shapes.Node(hand, "Bip01 " + (side == "R" ? "Prop1" : "Prop2"), Vector3.Zero);
         if (!weapon) return;
@@ -128,22 +128,22 @@ public static class MonsterModels
         float g = look.Girth;
         float half = look.Hip / 2f;
         var thigh = Shapes.Node(pelvis, "Bip01 " + side + " Thigh", new Vector3(0.14f * g * sign, -0.05f, 0f));
-        Shapes.Part(thigh, "thigh_" + side, Shapes.Limb, mat, new Vector3(0f, -half / 2f, 0f), new Vector3(0.16f * g, half, 0.17f * g));
+        Shapes.Part(thigh, "thigh_" + side, Shapes.LimbFor(MathF.Max(0.16f * g, 0.17f * g)), mat, new Vector3(0f, -half / 2f, 0f), new Vector3(0.16f * g, half, 0.17f * g));
         var calf = Shapes.Node(thigh, "Bip01 " + side + " Calf", new Vector3(0f, -half, 0f));
-        Shapes.Part(calf, "calf_" + side, Shapes.Limb, trim, new Vector3(0f, -half / 2f, 0f), new Vector3(0.14f * g, half, 0.15f * g));
+        Shapes.Part(calf, "calf_" + side, Shapes.LimbFor(MathF.Max(0.14f * g, 0.15f * g)), trim, new Vector3(0f, -half / 2f, 0f), new Vector3(0.14f * g, half, 0.15f * g));
         var foot = Shapes.Node(calf, "Bip01 " + side + " Foot", new Vector3(0f, -half + 0.03f, 0f));
-        Shapes.Part(foot, "foot_" + side, Shapes.Limb, trim, new Vector3(0f, 0f, 0.08f), new Vector3(0.16f * g, 0.07f, 0.3f));
+        Shapes.Part(foot, "foot_" + side, Shapes.LimbFor(MathF.Max(0.16f * g, 0.3f)), trim, new Vector3(0f, 0f, 0.08f), new Vector3(0.16f * g, 0.07f, 0.3f));
     }
 
     /// <summary>The ghost floats: a tail of three parts under its hips, and wisps that go out when it dies.</summary>
     private static void GhostTail(SceneObject bip, SceneObject pelvis, SceneObject head, MonsterLook look, Material mat, Material trim)
     {
         var thigh = Shapes.Node(pelvis, "Bip01 R Thigh", new Vector3(0f, -0.1f, -0.05f));
-        Shapes.Part(thigh, "Thigh", Shapes.Ball, mat, new Vector3(0f, -0.2f, 0f), new Vector3(0.42f, 0.4f, 0.3f));
+        Shapes.Part(thigh, "Thigh", Shapes.BallFor(0.42f), mat, new Vector3(0f, -0.2f, 0f), new Vector3(0.42f, 0.4f, 0.3f));
         var calf = Shapes.Node(thigh, "Bip01 R Calf", new Vector3(0f, -0.4f, -0.05f));
-        Shapes.Part(calf, "Calf", Shapes.Ball, trim, new Vector3(0f, -0.17f, 0f), new Vector3(0.3f, 0.34f, 0.22f));
+        Shapes.Part(calf, "Calf", Shapes.BallFor(0.3f), trim, new Vector3(0f, -0.17f, 0f), new Vector3(0.3f, 0.34f, 0.22f));
         var foot = Shapes.Node(calf, "Bip01 R Foot", new Vector3(0f, -0.34f, -0.05f));
-        Shapes.Part(foot, "Foot", Shapes.Limb, trim, new Vector3(0f, -0.1f, 0f), new Vector3(0.18f, 0.22f, 0.14f));
+        Shapes.Part(foot, "Foot", Shapes.LimbFor(0.18f), trim, new Vector3(0f, -0.1f, 0f), new Vector3(0.18f, 0.22f, 0.14f));
         var glow = Shapes.Lit(look.Body.WithAlpha(0.6f), "Additive");
         Shapes.Part(bip, "wind ghost_02_bip_01", Shapes.Disc, glow, new Vector3(0f, -0.2f, 0f), new Vector3(1.1f, 1f, 1.1f));
         var dummy = Shapes.Node(bip.Parent, "Dummy01", new Vector3(0f, look.Hip, 0f));

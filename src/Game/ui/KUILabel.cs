@@ -49,6 +49,11 @@ public class KUILabel : Component
     public Color lastColor = Color.White;
     public KUIDrawSprite? drawSprite;
     public KUIGeometry geometry = new();
+    /// <summary>
+    /// Snap to whole units after each draw: right for the UI, whose unit is a screen pixel; a label floating in the
+    /// level's world turns it off, where a whole unit is a stride of the hero's.
+    /// </summary>
+    public bool snapToUnits = true;
 
     // The snap must start from where the label was put, not from where the last snap left it, or a
     // half-unit adjustment would move the label again on every redraw.
@@ -253,7 +258,7 @@ public class KUILabel : Component
         };
         if (px != 0f || py != 0f) geometry.TRS(Matrix4x4.CreateTranslation(-px, -py, 0f));
 
-        Snap();
+        if (snapToUnits) Snap();
         drawSprite?.Draw(geometry.Vertices, geometry.Triangles, geometry.Uv, geometry.Colors);
     }
 

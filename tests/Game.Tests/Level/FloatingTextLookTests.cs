@@ -72,4 +72,69 @@ public sealed class FloatingTextLookTests : IDisposable
         var pb = b.m_Obj!.Transform.Position;
         Assert.True(MathF.Abs(pa.Y - pb.Y) >= BryFloatingText.LINE - 1e-3f, pa + " " + pb);
     }
+
+    // the screen's x runs along world -x: the level camera looks down -z
+    private static (float Left, float Right) ScreenSpan(KUILabel label)
+    {
+        var b = label.Bounds;
+        float a = -label.Transform.TransformPoint(new Vector3(b.Min.X, 0f, 0f)).X;
+        float c = -label.Transform.TransformPoint(new Vector3(b.Max.X, 0f, 0f)).X;
+        return (MathF.Min(a, c), MathF.Max(a, c));
+    }
+
+    private static void AssertOutlined(KUILabel label)
+    {
+        var outline = label.Owner.Get<LabelOutline>()!;
+        Assert.Equal(8, outline.Copies.Length);
+        foreach (var copy in outline.Copies)
+        {
+            Assert.Equal(label.Text, copy.Text);
+            float off = Vector3.Distance(copy.Transform.Position, label.Transform.Position);
+            Assert.InRange(off, 0.02f, 0.1f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "Hit")]
+    [InlineData(9, "Hits")]
+    [InlineData(10, "Hits")]
+    [InlineData(123, "Hits")]
+    public void The_combo_count_and_its_caption_sit_side_by_side_each_in_its_outline_also_while_they_swell(int count, string caption)
+    {
+        var obj = Text("Quarnel/Level/ComboText", new Vector3(12.37f, 2.61f, 0f));
+        var ctrl = obj.Get<BryComboTextCtrl>()!;
+        ctrl.Show(new Vector3(12.37f, 2.61f, 0f));
+        ctrl.m_Label!.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var shown = obj.FindChild("HitObject/HitObject/" + caption)!;
+        obj.FindChild("HitObject/HitObject/Hit")!.SetActive(caption == "Hit");
+        obj.FindChild("HitObject/HitObject/Hits")!.SetActive(caption == "Hits");
+        var text = shown.GetInChildren<KUILabel>()!;
+        // the two swells of every tenth hit, sampled from start to end
+        obj.FindChild("HitObject")!.Get<Animation>()!.Play("Hit02");
+        obj.Get<Animation>()!.Play("combo02");
+        for (int frame = 0; frame < 24; frame++)
+        {
+            _rig.Tick();
+            var number = ScreenSpan(ctrl.m_Label);
+            var words = ScreenSpan(text);
+            Assert.True(number.Right + 0.05f < words.Left, "frame " + frame + ": count ends at " + number.Right + ", caption starts at " + words.Left);
+            AssertOutlined(ctrl.m_Label);
+            AssertOutlined(text);
+        }
+        Assert.Equal(0.028f, ctrl.m_Label.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData("Quarnel/Level/GoldText")]
+    [InlineData("Quarnel/Level/HurtText")]
+    public void A_floating_text_stays_where_it_was_put_with_its_outline_round_it(string template)
+    {
+        var obj = Text(template, new Vector3(12.37f, 2.61f, 0f));
+        var label = obj.GetInChildren<KUILabel>()!;
+        label.Text = "+25";
+        _rig.Tick();
+        AssertOutlined(label);
+        // no snap to whole world units: the text drifts from where it was put, it does not jump
+        Assert.True(Vector3.Distance(label.Transform.Position, obj.Transform.Position) < 1e-3f, label.Transform.Position + " vs " + obj.Transform.Position);
+    }
 }
