@@ -80,7 +80,26 @@ public class NetCodecBench
     [Benchmark, BenchmarkCategory("Decode")]
     public double Decode_KDataObject()
     {
-        KDataObject c = KDataObject.NewFromBinaryData(new ByteArray(_containerBytes));
-        return c.GetDouble("st") + c.GetShort("c") + c.GetInt("ID") + c.GetInt("M") + c.GetFloatArray("P")![0];
+        _source.Bytes = _containerBytes;
+        return Read(KDataObject.NewFromBinaryData(_source));
     }
+
+    // what the receive path does: decode into the container it keeps. MessagePack has no decode into an existing
+    // object, so its baseline here is its ordinary decode, whose result object is its least allocation
+
+    private readonly ByteArray _source = new();
+    private readonly KDataObject _kept = new();
+
+    [Benchmark(Baseline = true), BenchmarkCategory("DecodeIntoKept")]
+    public double DecodeIntoKept_MessagePack_Class() => Decode_MessagePack_Class();
+
+    [Benchmark, BenchmarkCategory("DecodeIntoKept")]
+    public double DecodeIntoKept_KDataObject()
+    {
+        _source.Bytes = _containerBytes;
+        _kept.ReadFrom(_source);
+        return Read(_kept);
+    }
+
+    private static double Read(KDataObject c) => c.GetDouble("st") + c.GetShort("c") + c.GetInt("ID") + c.GetInt("M") + c.GetFloatArray("P")![0];
 }

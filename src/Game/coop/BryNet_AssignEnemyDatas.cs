@@ -24,7 +24,7 @@ public sealed class BryNet_AssignEnemyDatas : BryNet_CommandDatas
         if (obj == null) return;
         base.Unpackage(obj);
         m_userID = obj.GetInt("UserID");
-        m_enemyIDs = obj.GetIntArray("EnemyIDs");
+        m_enemyIDs = obj.GetIntArray("EnemyIDs")?.ToArray();   // the received container is refilled by the next packet
         m_isReassign = obj.GetBool("IsReassign");
     }
 }

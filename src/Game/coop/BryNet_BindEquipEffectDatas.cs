@@ -18,6 +18,6 @@ public sealed class BryNet_BindEquipEffectDatas : BryNet_CommandDatas
     {
         if (obj == null) return;
         base.Unpackage(obj);
-        m_serials = obj.GetUtfStringArray("Serials");
+        m_serials = obj.GetUtfStringArray("Serials")?.ToArray();   // the received container is refilled by the next packet
     }
 }

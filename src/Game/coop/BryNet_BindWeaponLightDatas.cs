@@ -18,6 +18,6 @@ public sealed class BryNet_BindWeaponLightDatas : BryNet_CommandDatas
     {
         if (obj == null) return;
         base.Unpackage(obj);
-        m_lightPaths = obj.GetUtfStringArray("LightPaths");
+        m_lightPaths = obj.GetUtfStringArray("LightPaths")?.ToArray();   // the received container is refilled by the next packet
     }
 }

@@ -20,6 +20,9 @@ public sealed class BryNet_CommandHandler
     private Dictionary<int, List<HandlerFunc>>? m_dicCommandHandlerFuncs;
     private List<BryNet_CommandDatas>? m_ltUnhandledCommandDatas;
     private readonly EventListenerDelegate _receive;
+    // one record per command id for receiving: commands arrive many times a second and each record applies itself
+    private readonly BryNet_CommandDatas?[] m_received = new BryNet_CommandDatas?[32];
+    private bool m_receiving;
 
     private BryNet_CommandHandler() => _receive = Receive;
 
@@ -100,13 +103,16 @@ public sealed class BryNet_CommandHandler
         if (evt.Get<KDataObject>("message") is not { } message) return;
         var c = message.GetData("c");
         if (c == null || c.Type != (int)KDataType.SHORT) return;
-        var record = BryNet_CommandDatasFactory.CreateCommandDatas((BryNet_Command)message.GetShort("c"));
+        short id = message.GetShort("c");
+        var record = Record(id);
         if (record == null)
         {
-            Log.Warning("Room message with an unknown command " + message.GetShort("c"));
+            Log.Warning("Room message with an unknown command " + id);
             return;
         }
         record.m_sender = sender;
+        bool outer = !m_receiving;
+        m_receiving = true;
         try
         {
             record.Unpackage(message);
@@ -115,6 +121,18 @@ public sealed class BryNet_CommandHandler
         {
             Log.Warning("Command " + record.Command + " from user " + senderId + " does not read (" + e.Message + "); dropped");
         }
+        finally
+        {
+            if (outer) m_receiving = false;
+        }
+    }
+
+    /// <summary>The kept record of a command id; a new one while another is being applied (a record is never read twice at once).</summary>
+    private BryNet_CommandDatas? Record(short id)
+    {
+        if (m_receiving || id < 0 || id >= m_received.Length)
+            return BryNet_CommandDatasFactory.CreateCommandDatas((BryNet_Command)id);
+        return m_received[id] ??= BryNet_CommandDatasFactory.CreateCommandDatas((BryNet_Command)id);
     }
 
     public bool AddHandlerFunc(BryNet_Command command, HandlerFunc? func)

@@ -34,6 +34,10 @@ public sealed class BryNet_CrossFadeAnimationDatas : BryNet_CommandDatas
         obj.PutKDataArray("datas", a);
     }
 
+    // the command handler keeps this record for the next command of its kind: the report is refilled, and the
+    // appliers copy what they keep
+    private readonly NetMonsterAni m_report = new();
+
     public override void Unpackage(KDataObject? obj)
     {
         if (obj == null) return;
@@ -44,15 +48,13 @@ public sealed class BryNet_CrossFadeAnimationDatas : BryNet_CommandDatas
             return;
         }
         int facing = a.GetInt(8);
-        Bry_PacketSC.Instance.SC_MonsterAni(new NetMonsterAni
-        {
-            iID = a.GetInt(0),
-            name = a.GetUtfString(1) ?? "",
-            fCrossTime = a.GetFloat(2),
-            iType = a.GetInt(3),
-            pos = new Vector3(a.GetFloat(4), a.GetFloat(5), a.GetFloat(6)),
-            wrap = a.GetInt(7),
-            direction = facing is 1 or 2 ? (Direction)facing : Direction.kNone,
-        });
+        m_report.iID = a.GetInt(0);
+        m_report.name = a.GetUtfString(1) ?? "";
+        m_report.fCrossTime = a.GetFloat(2);
+        m_report.iType = a.GetInt(3);
+        m_report.pos = new Vector3(a.GetFloat(4), a.GetFloat(5), a.GetFloat(6));
+        m_report.wrap = a.GetInt(7);
+        m_report.direction = facing is 1 or 2 ? (Direction)facing : Direction.kNone;
+        Bry_PacketSC.Instance.SC_MonsterAni(m_report);
     }
 }

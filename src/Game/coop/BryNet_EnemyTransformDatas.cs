@@ -26,6 +26,10 @@ public sealed class BryNet_EnemyTransformDatas : BryNet_CommandDatas
         obj.PutKDataArray("datas", a);
     }
 
+    // the command handler keeps this record for the next command of its kind: the report is refilled, and the
+    // appliers copy what they keep
+    private readonly NetMonsterMove m_report = new();
+
     public override void Unpackage(KDataObject? obj)
     {
         if (obj == null) return;
@@ -37,6 +41,10 @@ public sealed class BryNet_EnemyTransformDatas : BryNet_CommandDatas
         }
         var pos = new Vector3(a.GetFloat(0), a.GetFloat(1), a.GetFloat(2));
         if (!CommandKeys.IsFinite(pos)) return;
-        Bry_PacketSC.Instance.SC_MonsterMove(new NetMonsterMove { dTime = m_sendTimestamp, pos = pos, iID = a.GetInt(3), iMove = a.GetInt(4) });
+        m_report.dTime = m_sendTimestamp;
+        m_report.pos = pos;
+        m_report.iID = a.GetInt(3);
+        m_report.iMove = a.GetInt(4);
+        Bry_PacketSC.Instance.SC_MonsterMove(m_report);
     }
 }

@@ -20,19 +20,21 @@ public sealed class BryNet_PlayerAttackState : BryNet_CommandDatas
         obj.PutInt("D", (int)attack.iDirection);
     }
 
+    // the command handler keeps this record for the next command of its kind: the report is refilled, and the
+    // appliers copy what they keep
+    private readonly NetPlayerAttack m_report = new();
+
     public override void Unpackage(KDataObject? obj)
     {
         if (obj == null) return;
         base.Unpackage(obj);
         if (!CommandKeys.TryPos(obj, "Pos", m_command, out var pos)) return;
         int facing = obj.GetInt("D");
-        Bry_PacketSC.Instance.SC_AttackState(new NetPlayerAttack
-        {
-            dTime = m_sendTimestamp,
-            iUserID = obj.GetInt("ID"),
-            iAttackIndex = obj.GetInt("Attack"),
-            iDirection = facing is 1 or 2 ? (Direction)facing : Direction.kNone,
-            pos = pos,
-        });
+        m_report.dTime = m_sendTimestamp;
+        m_report.iUserID = obj.GetInt("ID");
+        m_report.iAttackIndex = obj.GetInt("Attack");
+        m_report.iDirection = facing is 1 or 2 ? (Direction)facing : Direction.kNone;
+        m_report.pos = pos;
+        Bry_PacketSC.Instance.SC_AttackState(m_report);
     }
 }

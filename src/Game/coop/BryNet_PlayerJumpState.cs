@@ -15,11 +15,19 @@ public sealed class BryNet_PlayerJumpState : BryNet_CommandDatas
         obj.PutFloatArray("Pos", CommandKeys.Pos(move.pos));
     }
 
+    // the command handler keeps this record for the next command of its kind: the report is refilled, and the
+    // appliers copy what they keep
+    private readonly NetPlayerMove m_report = new();
+
     public override void Unpackage(KDataObject? obj)
     {
         if (obj == null) return;
         base.Unpackage(obj);
         if (!CommandKeys.TryPos(obj, "Pos", m_command, out var pos)) return;
-        Bry_PacketSC.Instance.SC_JumpState(new NetPlayerMove { dTime = m_sendTimestamp, iUserID = obj.GetInt("ID"), iMove = obj.GetInt("Jump"), pos = pos });
+        m_report.dTime = m_sendTimestamp;
+        m_report.iUserID = obj.GetInt("ID");
+        m_report.iMove = obj.GetInt("Jump");
+        m_report.pos = pos;
+        Bry_PacketSC.Instance.SC_JumpState(m_report);
     }
 }

@@ -50,13 +50,24 @@ public sealed class Bry_NetMonsterMove : Component
         }
     }
 
-    /// <summary>A received report: the newest becomes the previous one and the slide starts again.</summary>
+    /// <summary>
+    /// A received report: the newest becomes the previous one and the slide starts again. The values are copied:
+    /// the receiver refills its report for the next command.
+    /// </summary>
     public void EnemyMove(NetMonsterMove report)
     {
-        m_OldMoveInfo = _hasReport && report.dTime > m_NewMoveInfo.dTime ? m_NewMoveInfo : report;
-        m_NewMoveInfo = report;
+        Load(m_OldMoveInfo, _hasReport && report.dTime > m_NewMoveInfo.dTime ? m_NewMoveInfo : report);
+        Load(m_NewMoveInfo, report);
         _hasReport = true;
         MonsterMove();
+    }
+
+    private static void Load(NetMonsterMove into, NetMonsterMove from)
+    {
+        into.dTime = from.dTime;
+        into.iID = from.iID;
+        into.iMove = from.iMove;
+        into.pos = from.pos;
     }
 
     public void MonsterMove()

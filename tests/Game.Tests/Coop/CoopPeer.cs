@@ -19,9 +19,9 @@ internal sealed class CoopPeer : IDisposable
     {
         Client = new KNetObject(null, key);
         foreach (KNetEventSystem code in Enum.GetValues<KNetEventSystem>())
-            Client.AddEventListener(code, e => Events.Add(("sys:" + code, e)));
+            Client.AddEventListener(code, e => Events.Add(("sys:" + code, e.Copy())));
         foreach (KNetEventRoom code in Enum.GetValues<KNetEventRoom>())
-            Client.AddEventListener(code, e => Events.Add((code.ToString(), e)));
+            Client.AddEventListener(code, e => Events.Add((code.ToString(), e.Copy())));
         Client.AddEventListener(KNetEventRoom.GET_ROOM_LIST, JoinFirstFreeOrCreate);
         Client.AddEventListener(KNetEventRoom.OBJECT_MESSAGE, OnMessage);
         Client.Connect("127.0.0.1", port);

@@ -22,7 +22,8 @@ internal sealed class LevelPeer
         Client = new KNetObject(null, key);
         Client.AddEventListener(KNetEventRoom.OBJECT_MESSAGE, e =>
         {
-            if (e.GetInt("userId", -1) != Client.Myself?.Id && e.Get<KDataObject>("message") is { } m) Received.Add(m);
+            // the client refills the message for the next packet: keep a copy
+            if (e.GetInt("userId", -1) != Client.Myself?.Id && e.Get<KDataObject>("message") is { } m) Received.Add(KDataObject.NewFromBinaryData(m.ToBinary()));
         });
         Client.AddEventListener(KNetEventRoom.USER_EXIT_ROOM, e => Left.Add(e.Get<KNetUser>("user")?.Id ?? -1));
     }

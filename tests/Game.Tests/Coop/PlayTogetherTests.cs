@@ -21,7 +21,7 @@ public sealed class PlayTogetherTests
         var fromGame = new List<KDataObject>();
         bob.Client.AddEventListener(KNetEventRoom.OBJECT_MESSAGE, e =>
         {
-            if (e.GetInt("userId", -1) == rig.Client!.Myself!.Id && e.Get<KDataObject>("message") is { } m && m.ContainsKey("c")) fromGame.Add(m);
+            if (e.GetInt("userId", -1) == rig.Client!.Myself!.Id && e.Get<KDataObject>("message") is { } m && m.ContainsKey("c")) fromGame.Add(KDataObject.NewFromBinaryData(m.ToBinary()));
         });
         bob.EnterRoom(0);
         rig.Run(() => rig.Map.m_onlinePopPanel!.m_countText!.Text == "2 / 4", 600, "the second player joins");

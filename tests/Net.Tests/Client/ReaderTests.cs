@@ -98,6 +98,17 @@ public class ReaderTests : IDisposable
         Assert.Null(rooms[0].RoomMaster);
         Assert.Equal(9, rooms[0].RoomMasterID);
         Assert.Equal(RoomDragListCmd.ListType.not_full_not_game, list.data["roomListType"]);
+
+        // the reader is kept for the next answer: a later page holds only its own rooms
+        _client.OnPacket(ServerPackets.Room(CMD.room_drag_list_res, w =>
+        {
+            w.PushUInt16(1);
+            w.PushUInt16(2);
+            w.PushUInt16(2);
+            w.PushUInt16(1);
+            Record(w, 8, 9, "third");
+        }));
+        Assert.Equal([8], ((List<KNetRoom>)_events.Last(KNetEventRoom.GET_ROOM_LIST).data["roomList"]).Select(r => r.Id));
         Assert.Equal((ushort)1, list.data["pageSum"]);
     }
 
@@ -321,9 +332,23 @@ public class ReaderTests : IDisposable
     [Fact]
     public void Message_whose_container_does_not_decode_is_dropped_with_a_log_line()
     {
+        var good = new KDataObject();
+        good.PutShort("c", 1);
+        good.PutFloatArray("P", [1f, 2f, 3f]);
+        Packet Message(KDataObject m) => ServerPackets.Room(CMD.room_msg_notify, w =>
+        {
+            w.PushUInt16(4);
+            w.PushBlob(m);
+        });
+        _client.OnPacket(Message(good));
         _client.OnPacket(ServerPackets.Raw(PROTOCOLS.room, 25, 0, Hex.Bytes("00 04 00 03 12 00 05")));
-        Assert.Equal(0, _events.Count(KNetEventRoom.OBJECT_MESSAGE));
+        Assert.Equal(1, _events.Count(KNetEventRoom.OBJECT_MESSAGE));
         Assert.True(_log.Has("does not decode"));
+        // the container kept for messages reads the next good one whole
+        good.PutFloatArray("P", [4f, 5f, 6f]);
+        _client.OnPacket(Message(good));
+        Assert.Equal(2, _events.Count(KNetEventRoom.OBJECT_MESSAGE));
+        Assert.Equal([4f, 5f, 6f], ((KDataObject)_events.Last(KNetEventRoom.OBJECT_MESSAGE).data["message"]).GetFloatArray("P")!);
     }
 
     [Fact]

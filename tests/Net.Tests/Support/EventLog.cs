@@ -10,9 +10,9 @@ internal sealed class EventLog
     public EventLog(KNetObject client)
     {
         foreach (KNetEventSystem code in Enum.GetValues<KNetEventSystem>())
-            client.AddEventListener(code, e => Events.Add(("sys:" + code, e)));
+            client.AddEventListener(code, e => Events.Add(("sys:" + code, e.Copy())));
         foreach (KNetEventRoom code in Enum.GetValues<KNetEventRoom>())
-            client.AddEventListener(code, e => Events.Add((code.ToString(), e)));
+            client.AddEventListener(code, e => Events.Add((code.ToString(), e.Copy())));
     }
 
     public int Count(string code) => Events.Count(e => e.Code == code);

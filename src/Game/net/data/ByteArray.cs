@@ -179,8 +179,8 @@ public sealed class ByteArray
         }
     }
 
-    /// <summary>A string form read through the shared cache of short keys, so repeated keys cost no new string.</summary>
-    internal string ReadKey()
+    /// <summary>A string form read through the shared cache of short ASCII strings, so repeated keys and names cost no new string.</summary>
+    internal string ReadCachedUTF()
     {
         int start = _position;
         int count = ReadUShort();

@@ -55,10 +55,7 @@ public sealed class DefaultKDataSerializer : IKDataSerializer
 
     public IKDataObject Binary2Object(ByteArray data)
     {
-        if (data.Length < 3)
-            throw new KDataException("Can't decode an KDataObject. Byte data is insufficient. Size: " + data.Length + " byte(s)");
-        data.Position = 0;
-        return KDataDecoder.ReadObject(data, 0);
+        return KDataDecoder.Decode(data, null);
     }
 
     public IKDataArray Binary2Array(ByteArray data)

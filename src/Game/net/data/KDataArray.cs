@@ -8,7 +8,7 @@ namespace BryGame.Net.Data;
 /// </summary>
 public sealed class KDataArray : IKDataArray, ICollection
 {
-    private readonly List<KDataWrapper> dataHolder = new();
+    private readonly KDataItems dataHolder = new();
     private readonly IKDataSerializer serializer = DefaultKDataSerializer.Instance;
 
     public static KDataArray NewInstance() => new();
@@ -37,12 +37,16 @@ public sealed class KDataArray : IKDataArray, ICollection
 
     internal KDataWrapper WrapperAt(int index) => dataHolder[index];
 
+    internal void Recycle() => dataHolder.Recycle();
+
+    internal KDataWrapper? Spare() => dataHolder.Spare();
+
     public bool Contains(object? value)
     {
         if (KDataValues.IsContainer(value))
             throw new KDataException("IKDataArray and IKDataObject are not supported by this method.");
-        foreach (var w in dataHolder)
-            if (Equals(w.Data, value))
+        for (int i = 0; i < dataHolder.Count; i++)
+            if (Equals(dataHolder[i].Data, value))
                 return true;
         return false;
     }
@@ -105,25 +109,25 @@ public sealed class KDataArray : IKDataArray, ICollection
         return index >= dataHolder.Count || dataHolder[index].Type == (int)KDataType.NULL;
     }
 
-    public bool GetBool(int index) => KDataValues.Value<bool>(At(index), KDataType.BOOL, Where(index));
-    public byte GetByte(int index) => KDataValues.Value<byte>(At(index), KDataType.BYTE, Where(index));
-    public short GetShort(int index) => KDataValues.Value<short>(At(index), KDataType.SHORT, Where(index));
-    public int GetInt(int index) => KDataValues.Value<int>(At(index), KDataType.INT, Where(index));
-    public long GetLong(int index) => KDataValues.Value<long>(At(index), KDataType.LONG, Where(index));
-    public float GetFloat(int index) => KDataValues.Value<float>(At(index), KDataType.FLOAT, Where(index));
-    public double GetDouble(int index) => KDataValues.Value<double>(At(index), KDataType.DOUBLE, Where(index));
-    public string? GetUtfString(int index) => KDataValues.Read<string>(At(index), KDataType.UTF_STRING, Where(index));
-    public bool[]? GetBoolArray(int index) => KDataValues.Read<bool[]>(At(index), KDataType.BOOL_ARRAY, Where(index));
-    public ByteArray? GetByteArray(int index) => KDataValues.Read<ByteArray>(At(index), KDataType.BYTE_ARRAY, Where(index));
-    public short[]? GetShortArray(int index) => KDataValues.Read<short[]>(At(index), KDataType.SHORT_ARRAY, Where(index));
-    public int[]? GetIntArray(int index) => KDataValues.Read<int[]>(At(index), KDataType.INT_ARRAY, Where(index));
-    public long[]? GetLongArray(int index) => KDataValues.Read<long[]>(At(index), KDataType.LONG_ARRAY, Where(index));
-    public float[]? GetFloatArray(int index) => KDataValues.Read<float[]>(At(index), KDataType.FLOAT_ARRAY, Where(index));
-    public double[]? GetDoubleArray(int index) => KDataValues.Read<double[]>(At(index), KDataType.DOUBLE_ARRAY, Where(index));
-    public string[]? GetUtfStringArray(int index) => KDataValues.Read<string[]>(At(index), KDataType.UTF_STRING_ARRAY, Where(index));
-    public IKDataArray? GetKDataArray(int index) => KDataValues.Read<IKDataArray>(At(index), KDataType.KDATA_ARRAY, Where(index));
-    public IKDataObject? GetKDataObject(int index) => KDataValues.Read<IKDataObject>(At(index), KDataType.KDATA_OBJECT, Where(index));
-    public object? GetClass(int index) => KDataValues.Read<object>(At(index), KDataType.CLASS, Where(index));
+    public bool GetBool(int index) => KDataValues.Value<bool>(At(index), KDataType.BOOL, index);
+    public byte GetByte(int index) => KDataValues.Value<byte>(At(index), KDataType.BYTE, index);
+    public short GetShort(int index) => KDataValues.Value<short>(At(index), KDataType.SHORT, index);
+    public int GetInt(int index) => KDataValues.Value<int>(At(index), KDataType.INT, index);
+    public long GetLong(int index) => KDataValues.Value<long>(At(index), KDataType.LONG, index);
+    public float GetFloat(int index) => KDataValues.Value<float>(At(index), KDataType.FLOAT, index);
+    public double GetDouble(int index) => KDataValues.Value<double>(At(index), KDataType.DOUBLE, index);
+    public string? GetUtfString(int index) => KDataValues.Read<string>(At(index), KDataType.UTF_STRING, index);
+    public bool[]? GetBoolArray(int index) => KDataValues.Read<bool[]>(At(index), KDataType.BOOL_ARRAY, index);
+    public ByteArray? GetByteArray(int index) => KDataValues.Read<ByteArray>(At(index), KDataType.BYTE_ARRAY, index);
+    public short[]? GetShortArray(int index) => KDataValues.Read<short[]>(At(index), KDataType.SHORT_ARRAY, index);
+    public int[]? GetIntArray(int index) => KDataValues.Read<int[]>(At(index), KDataType.INT_ARRAY, index);
+    public long[]? GetLongArray(int index) => KDataValues.Read<long[]>(At(index), KDataType.LONG_ARRAY, index);
+    public float[]? GetFloatArray(int index) => KDataValues.Read<float[]>(At(index), KDataType.FLOAT_ARRAY, index);
+    public double[]? GetDoubleArray(int index) => KDataValues.Read<double[]>(At(index), KDataType.DOUBLE_ARRAY, index);
+    public string[]? GetUtfStringArray(int index) => KDataValues.Read<string[]>(At(index), KDataType.UTF_STRING_ARRAY, index);
+    public IKDataArray? GetKDataArray(int index) => KDataValues.Read<IKDataArray>(At(index), KDataType.KDATA_ARRAY, index);
+    public IKDataObject? GetKDataObject(int index) => KDataValues.Read<IKDataObject>(At(index), KDataType.KDATA_OBJECT, index);
+    public object? GetClass(int index) => KDataValues.Read<object>(At(index), KDataType.CLASS, index);
 
     public void CopyTo(Array array, int index)
     {
@@ -147,8 +151,6 @@ public sealed class KDataArray : IKDataArray, ICollection
         if (index < 0)
             throw new KDataException("KDataArray: negative index " + index);
     }
-
-    private static string Where(int index) => "index " + index;
 
     private static T Checked<T>(T value) where T : class => value ?? throw new ArgumentNullException(nameof(value));
 }

@@ -2,11 +2,22 @@ namespace BryGame.Net.Data;
 
 /// <summary>
 /// Reads containers from their binary form at the buffer's position. Every count and length is checked against the
-/// bytes present before anything is allocated, and nesting is bounded, so hostile data fails cleanly.
+/// bytes present before anything is allocated, and nesting is bounded, so hostile data fails cleanly. A decode into
+/// a kept container refills the values it held before (numbers, arrays of the same length, nested containers) in
+/// place, so the receive path's decode of like-shaped commands allocates nothing.
 /// </summary>
 internal static class KDataDecoder
 {
-    public static KDataObject ReadObject(ByteArray data, int depth)
+    /// <summary>A whole object's binary form, from position 0; into <paramref name="into"/> when given.</summary>
+    public static KDataObject Decode(ByteArray data, KDataObject? into)
+    {
+        if (data.Length < 3)
+            throw new KDataException("Can't decode an KDataObject. Byte data is insufficient. Size: " + data.Length + " byte(s)");
+        data.Position = 0;
+        return ReadObject(data, 0, into);
+    }
+
+    public static KDataObject ReadObject(ByteArray data, int depth, KDataObject? into = null)
     {
         KDataEncoder.CheckDepth(depth);
         int type = data.ReadByte();
@@ -17,14 +28,16 @@ internal static class KDataDecoder
             throw new KDataException("Can't decode KDataObject. Size is negative: " + count);
         // each entry takes at least a key count (2) and a type byte (1)
         CheckRoom(data, count, 3);
-        var obj = new KDataObject(count);
+        bool reuse = into is not null;
+        KDataObject obj = into ?? new KDataObject(count);
+        obj.Recycle();
         for (int i = 0; i < count; i++)
         {
-            string key = data.ReadKey();
+            string key = data.ReadCachedUTF();
             KDataWrapper value;
             try
             {
-                value = ReadValue(data, depth);
+                value = ReadValue(data, depth, reuse ? obj.Spare(key) : null, reuse);
             }
             catch (KDataException e)
             {
@@ -35,7 +48,7 @@ internal static class KDataDecoder
         return obj;
     }
 
-    public static KDataArray ReadArray(ByteArray data, int depth)
+    public static KDataArray ReadArray(ByteArray data, int depth, KDataArray? into = null)
     {
         KDataEncoder.CheckDepth(depth);
         int type = data.ReadByte();
@@ -45,12 +58,14 @@ internal static class KDataDecoder
         if (count < 0)
             throw new KDataException("Can't decode KDataArray. Size is negative: " + count);
         CheckRoom(data, count, 1);
-        var array = new KDataArray();
+        bool reuse = into is not null;
+        KDataArray array = into ?? new KDataArray();
+        array.Recycle();
         for (int i = 0; i < count; i++)
         {
             try
             {
-                array.Add(ReadValue(data, depth));
+                array.Add(ReadValue(data, depth, reuse ? array.Spare() : null, reuse));
             }
             catch (KDataException e)
             {
@@ -60,25 +75,26 @@ internal static class KDataDecoder
         return array;
     }
 
-    private static KDataWrapper ReadValue(ByteArray data, int depth)
+    /// <summary>One value; refilled into <paramref name="spare"/> when there is one, marked reusable when <paramref name="reuse"/>.</summary>
+    private static KDataWrapper ReadValue(ByteArray data, int depth, KDataWrapper? spare, bool reuse)
     {
         int type = data.ReadByte();
         switch ((KDataType)type)
         {
-            case KDataType.NULL: return new KDataWrapper(type, null);
-            case KDataType.BOOL: return KDataValues.Bool(data.ReadBool());
-            case KDataType.BYTE: return KDataValues.Byte(data.ReadByte());
-            case KDataType.SHORT: return KDataValues.Short(data.ReadShort());
-            case KDataType.INT: return KDataValues.Int(data.ReadInt());
-            case KDataType.LONG: return KDataValues.Long(data.ReadLong());
-            case KDataType.FLOAT: return new KDataWrapper(KDataType.FLOAT, (long)data.ReadInt());
-            case KDataType.DOUBLE: return new KDataWrapper(KDataType.DOUBLE, data.ReadLong());
-            case KDataType.UTF_STRING: return new KDataWrapper(type, data.ReadUTF());
+            case KDataType.NULL: return Value(spare, reuse, type, null);
+            case KDataType.BOOL: return Bits(spare, reuse, KDataType.BOOL, data.ReadBool() ? 1 : 0);
+            case KDataType.BYTE: return Bits(spare, reuse, KDataType.BYTE, data.ReadByte());
+            case KDataType.SHORT: return Bits(spare, reuse, KDataType.SHORT, data.ReadShort());
+            case KDataType.INT: return Bits(spare, reuse, KDataType.INT, data.ReadInt());
+            case KDataType.LONG: return Bits(spare, reuse, KDataType.LONG, data.ReadLong());
+            case KDataType.FLOAT: return Bits(spare, reuse, KDataType.FLOAT, data.ReadInt());
+            case KDataType.DOUBLE: return Bits(spare, reuse, KDataType.DOUBLE, data.ReadLong());
+            case KDataType.UTF_STRING: return Value(spare, reuse, type, data.ReadCachedUTF());
             case KDataType.BOOL_ARRAY:
             {
-                var values = new bool[ArrayCount(data, 1)];
+                bool[] values = ArrayFor<bool>(spare, type, ArrayCount(data, 1));
                 for (int i = 0; i < values.Length; i++) values[i] = data.ReadBool();
-                return new KDataWrapper(type, values);
+                return Value(spare, reuse, type, values);
             }
             case KDataType.BYTE_ARRAY:
             {
@@ -87,57 +103,80 @@ internal static class KDataDecoder
                     throw new KDataException("Array negative size: " + length);
                 if (length > data.BytesAvailable)
                     throw new KDataException("Array of " + length + " byte(s) runs past the data (" + data.BytesAvailable + " left)");
-                return new KDataWrapper(type, new ByteArray(data.ReadBytes(length)));
+                if (spare?.Stored is ByteArray kept)
+                {
+                    kept.Load(data.Take(length));
+                    return Value(spare, reuse, type, kept);
+                }
+                return Value(spare, reuse, type, new ByteArray(data.ReadBytes(length)));
             }
             case KDataType.SHORT_ARRAY:
             {
-                var values = new short[ArrayCount(data, 2)];
+                short[] values = ArrayFor<short>(spare, type, ArrayCount(data, 2));
                 for (int i = 0; i < values.Length; i++) values[i] = data.ReadShort();
-                return new KDataWrapper(type, values);
+                return Value(spare, reuse, type, values);
             }
             case KDataType.INT_ARRAY:
             {
-                var values = new int[ArrayCount(data, 4)];
+                int[] values = ArrayFor<int>(spare, type, ArrayCount(data, 4));
                 for (int i = 0; i < values.Length; i++) values[i] = data.ReadInt();
-                return new KDataWrapper(type, values);
+                return Value(spare, reuse, type, values);
             }
             case KDataType.LONG_ARRAY:
             {
-                var values = new long[ArrayCount(data, 8)];
+                long[] values = ArrayFor<long>(spare, type, ArrayCount(data, 8));
                 for (int i = 0; i < values.Length; i++) values[i] = data.ReadLong();
-                return new KDataWrapper(type, values);
+                return Value(spare, reuse, type, values);
             }
             case KDataType.FLOAT_ARRAY:
             {
-                var values = new float[ArrayCount(data, 4)];
+                float[] values = ArrayFor<float>(spare, type, ArrayCount(data, 4));
                 for (int i = 0; i < values.Length; i++) values[i] = data.ReadFloat();
-                return new KDataWrapper(type, values);
+                return Value(spare, reuse, type, values);
             }
             case KDataType.DOUBLE_ARRAY:
             {
-                var values = new double[ArrayCount(data, 8)];
+                double[] values = ArrayFor<double>(spare, type, ArrayCount(data, 8));
                 for (int i = 0; i < values.Length; i++) values[i] = data.ReadDouble();
-                return new KDataWrapper(type, values);
+                return Value(spare, reuse, type, values);
             }
             case KDataType.UTF_STRING_ARRAY:
             {
-                var values = new string[ArrayCount(data, 2)];
-                for (int i = 0; i < values.Length; i++) values[i] = data.ReadUTF();
-                return new KDataWrapper(type, values);
+                string[] values = ArrayFor<string>(spare, type, ArrayCount(data, 2));
+                for (int i = 0; i < values.Length; i++) values[i] = data.ReadCachedUTF();
+                return Value(spare, reuse, type, values);
             }
             case KDataType.KDATA_ARRAY:
+            {
                 data.Position--;
-                return new KDataWrapper(type, ReadArray(data, depth + 1));
+                KDataArray? keep = reuse ? spare?.Stored as KDataArray ?? new KDataArray() : null;
+                return Value(spare, reuse, type, ReadArray(data, depth + 1, keep));
+            }
             case KDataType.KDATA_OBJECT:
             {
                 data.Position--;
-                KDataObject obj = ReadObject(data, depth + 1);
+                KDataObject? keep = reuse ? spare?.Stored as KDataObject ?? new KDataObject() : null;
+                KDataObject obj = ReadObject(data, depth + 1, keep);
                 object? instance = KDataClassConverter.TryFromKDataObject(obj);
-                return instance is null ? new KDataWrapper(type, obj) : new KDataWrapper(KDataType.CLASS, instance);
+                return instance is null ? Value(spare, reuse, type, obj) : Value(spare, reuse, (int)KDataType.CLASS, instance);
             }
             default:
                 throw new KDataException("Unknow KDataType ID: " + type);
         }
+    }
+
+    private static KDataWrapper Bits(KDataWrapper? spare, bool reuse, KDataType type, long bits) =>
+        spare?.Refill(type, bits) ?? new KDataWrapper(type, bits) { Reusable = reuse };
+
+    private static KDataWrapper Value(KDataWrapper? spare, bool reuse, int type, object? value) =>
+        spare?.Refill(type, value) ?? new KDataWrapper(type, value) { Reusable = reuse };
+
+    /// <summary>The spare's own array when it is of this type and length (to be overwritten), else a new one.</summary>
+    private static T[] ArrayFor<T>(KDataWrapper? spare, int type, int count)
+    {
+        if (spare is not null && spare.Type == type && spare.Stored is T[] kept && kept.Length == count)
+            return kept;
+        return count == 0 ? [] : new T[count];
     }
 
     private static int ArrayCount(ByteArray data, int elementSize)

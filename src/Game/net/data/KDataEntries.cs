@@ -8,10 +8,12 @@ namespace BryGame.Net.Data;
 internal sealed class KDataEntries
 {
     private const int IndexFrom = 12;
+    private const int MaxSpares = 64;
 
     private string[] _keys;
     private KDataWrapper[] _values;
     private int _count;
+    private int _held;
     private Dictionary<string, int>? _index;
 
     public KDataEntries(int capacity)
@@ -50,19 +52,20 @@ internal sealed class KDataEntries
         int at = IndexOf(key);
         if (at >= 0)
         {
+            KDataWrapper old = _values[at];
             _values[at] = value;
+            // a spare refilled for a repeated key must not stay a spare too
+            if (_count < _values.Length && ReferenceEquals(_values[_count], value))
+                _values[_count] = old;
             return;
         }
         if (_count == _keys.Length)
-        {
-            int size = Math.Max(4, _count * 2);
-            Array.Resize(ref _keys, size);
-            Array.Resize(ref _values, size);
-        }
+            Grow(_count + 1);
         _keys[_count] = key;
         _values[_count] = value;
         _index?.Add(key, _count);
         _count++;
+        _held = Math.Max(_held, _count);
         if (_index is null && _count >= IndexFrom)
             BuildIndex();
     }
@@ -73,6 +76,7 @@ internal sealed class KDataEntries
         if (at < 0)
             return;
         _count--;
+        _held = _count;
         Array.Copy(_keys, at + 1, _keys, at, _count - at);
         Array.Copy(_values, at + 1, _values, at, _count - at);
         _keys[_count] = null!;
@@ -80,6 +84,55 @@ internal sealed class KDataEntries
         _index = null;
         if (_count >= IndexFrom)
             BuildIndex();
+    }
+
+    /// <summary>
+    /// Empties the entries for a decode into the same object. The old entries stay behind the end as spares, each
+    /// with its key, so a value comes back to the storage it had under the same key even when commands of several
+    /// shapes take turns.
+    /// </summary>
+    public void Recycle()
+    {
+        _held = Math.Max(_held, _count);
+        _count = 0;
+        _index = null;
+    }
+
+    /// <summary>The spare left under <paramref name="key"/>, moved to the next entry's place, when it may be refilled.</summary>
+    public KDataWrapper? Spare(string key)
+    {
+        if (_held <= _count)
+            return null;
+        for (int j = _count; j < _held; j++)
+        {
+            if (ReferenceEquals(_keys[j], key) || string.Equals(_keys[j], key, StringComparison.Ordinal))
+            {
+                Swap(j, _count);
+                return _values[_count] is { Reusable: true } spare ? spare : null;
+            }
+        }
+        // a key not held before: the spare in its place waits at the end for its own key
+        if (_held < MaxSpares)
+        {
+            if (_held == _keys.Length)
+                Grow(_held + 1);
+            Swap(_count, _held);
+            _held++;
+        }
+        return null;
+    }
+
+    private void Swap(int a, int b)
+    {
+        (_keys[a], _keys[b]) = (_keys[b], _keys[a]);
+        (_values[a], _values[b]) = (_values[b], _values[a]);
+    }
+
+    private void Grow(int atLeast)
+    {
+        int size = Math.Max(Math.Max(4, _keys.Length * 2), atLeast);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _values, size);
     }
 
     public string[] Keys() => _keys.AsSpan(0, _count).ToArray();

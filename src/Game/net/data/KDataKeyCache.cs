@@ -1,15 +1,18 @@
 namespace BryGame.Net.Data;
 
 /// <summary>
-/// Strings of short ASCII keys seen while decoding, in a small fixed table indexed by a hash of their bytes. A slot
-/// holds one string at a time and is only ever replaced whole, so any thread may read or write it.
+/// Strings of short ASCII keys seen while decoding, in a small fixed table indexed by a hash of their bytes. Each
+/// thread has its own table, so what one thread decodes never pushes out the keys another thread meets again and again.
 /// </summary>
 internal static class KDataKeyCache
 {
     private const int MaxKeyBytes = 24;
     private const int Slots = 256;
 
-    private static readonly string?[] Table = new string?[Slots];
+    [ThreadStatic]
+    private static string?[]? t_Table;
+
+    private static string?[] Table => t_Table ??= new string?[Slots];
 
     public static string? Find(ReadOnlySpan<byte> bytes)
     {

@@ -27,6 +27,17 @@ public sealed class KDataObject : IKDataObject
 
     internal KDataWrapper EntryAt(int index, out string key) => dataHolder.At(index, out key);
 
+    internal void Recycle() => dataHolder.Recycle();
+
+    internal KDataWrapper? Spare(string key) => dataHolder.Spare(key);
+
+    /// <summary>
+    /// Decodes the binary form into this object, replacing what it held and reusing its values' storage: a decode
+    /// of same-shaped data into a kept object allocates nothing. Whatever was read from it before (arrays, nested
+    /// containers) may be overwritten, so callers copy what they keep. Fails as <see cref="NewFromBinaryData"/>.
+    /// </summary>
+    public void ReadFrom(ByteArray ba) => KDataDecoder.Decode(ba, this);
+
     public bool IsNull(string key) => GetData(key) is not { } w || w.Type == (int)KDataType.NULL;
 
     public bool ContainsKey(string key) => dataHolder.IndexOf(key) >= 0;

@@ -13,6 +13,24 @@ internal static class KDataValues
     public static KDataWrapper Float(float value) => new(KDataType.FLOAT, (long)BitConverter.SingleToInt32Bits(value));
     public static KDataWrapper Double(double value) => new(KDataType.DOUBLE, BitConverter.DoubleToInt64Bits(value));
 
+    // array reads name their index only when they fail: a read that succeeds builds no text
+    public static T? Read<T>(KDataWrapper? wrapper, KDataType expected, int index) =>
+        wrapper is not null && wrapper.Type != (int)expected ? throw Mismatch(wrapper, expected, "index " + index) : Read<T>(wrapper, expected, "");
+
+    public static T Value<T>(KDataWrapper? wrapper, KDataType expected, int index) where T : struct
+    {
+        if (wrapper is null)
+            return default;
+        if (wrapper.Type == (int)expected)
+        {
+            if (wrapper.HasBits)
+                return FromBits<T>(wrapper.Bits);
+            if (wrapper.Data is T value)
+                return value;
+        }
+        throw Mismatch(wrapper, expected, "index " + index);
+    }
+
     public static T? Read<T>(KDataWrapper? wrapper, KDataType expected, string where)
     {
         if (wrapper is null)

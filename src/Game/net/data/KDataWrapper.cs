@@ -6,7 +6,7 @@ namespace BryGame.Net.Data;
 /// </summary>
 public sealed class KDataWrapper
 {
-    private readonly long _bits;
+    private long _bits;
     private object? _data;
 
     public KDataWrapper(int type, object? data)
@@ -27,14 +27,41 @@ public sealed class KDataWrapper
         HasBits = true;
     }
 
-    public int Type { get; }
+    public int Type { get; private set; }
 
     public object? Data => _data ??= HasBits ? Box() : null;
 
     /// <summary>True when the value is held as raw bits rather than as an object.</summary>
-    internal bool HasBits { get; }
+    internal bool HasBits { get; private set; }
 
     internal long Bits => _bits;
+
+    /// <summary>
+    /// Made by a decode into a kept container (the receive path): the next decode into that container refills it
+    /// in place. Such a value, and what it holds, lasts until the next packet.
+    /// </summary>
+    internal bool Reusable { get; init; }
+
+    /// <summary>The data as stored, without boxing raw bits.</summary>
+    internal object? Stored => _data;
+
+    internal KDataWrapper Refill(KDataType type, long bits)
+    {
+        Type = (int)type;
+        _bits = bits;
+        _data = null;
+        HasBits = true;
+        return this;
+    }
+
+    internal KDataWrapper Refill(int type, object? data)
+    {
+        Type = type;
+        _bits = 0;
+        _data = data;
+        HasBits = false;
+        return this;
+    }
 
     public override string ToString() => KDataTypeNames.Of(Type) + ": " + (Data ?? "null");
 

@@ -107,7 +107,13 @@ public class BufferReader
     public bool PopBlob(out KDataObject? value) => PopBlob(out value, out _);
 
     /// <summary>As <see cref="PopBlob(out KDataObject?)"/>, also giving the blob's byte count.</summary>
-    public bool PopBlob(out KDataObject? value, out int size)
+    public bool PopBlob(out KDataObject? value, out int size) => PopBlob(null, out value, out size);
+
+    /// <summary>
+    /// As <see cref="PopBlob(out KDataObject?, out int)"/>, decoding into <paramref name="into"/> (kept by the
+    /// caller and reused packet after packet) when it is given, so nothing new is made for each packet.
+    /// </summary>
+    public bool PopBlob(KDataObject? into, out KDataObject? value, out int size)
     {
         value = null;
         size = 0;
@@ -123,7 +129,7 @@ public class BufferReader
         scratch.Load(m_data.AsSpan(m_offset, count));
         m_offset += count;
         size = count;
-        value = (KDataObject)DefaultKDataSerializer.Instance.Binary2Object(scratch);
+        value = KDataDecoder.Decode(scratch, into);
         return true;
     }
 

@@ -35,14 +35,18 @@ public sealed class Packet
         }
     }
 
-    private static readonly Stack<Packet> s_Free = new();
-    private const int MaxFree = 256;
+    private static readonly Stack<Packet> s_Free = new(MaxFree);
+    // a Lock, not a monitor on the stack: the socket thread and the game thread meet here for every packet, and a
+    // contended monitor may allocate on either side
+    private static readonly Lock s_FreeGate = new();
+    // as many as the event ring can hold at once, so a burst that fills the ring never makes the pool drop packets
+    private const int MaxFree = 520;
 
     /// <summary>A received packet's bytes in a packet from the shared pool (any thread); give it back with <see cref="Return"/>.</summary>
     public static Packet Rent(ReadOnlySpan<byte> bytes)
     {
         Packet? packet;
-        lock (s_Free)
+        lock (s_FreeGate)
             s_Free.TryPop(out packet);
         packet ??= new Packet(0);
         packet.CURRENT_LENGTH = CheckLength(bytes.Length, packet.TEMP_BYTE_ARRAY.Length);
@@ -56,7 +60,7 @@ public sealed class Packet
     {
         if (packet.TEMP_BYTE_ARRAY.Length != Header.MAX_PACKET_SIZE)
             return;
-        lock (s_Free)
+        lock (s_FreeGate)
             if (s_Free.Count < MaxFree)
                 s_Free.Push(packet);
     }

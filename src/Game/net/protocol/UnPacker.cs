@@ -13,7 +13,9 @@ public class UnPacker : BufferReader
     public ushort m_sCompressType;
 
     /// <summary>Why <see cref="ToKNetEventData"/> dropped the event, for the log line.</summary>
-    public string DropReason { get; protected set; } = "too short for its fields";
+    public string DropReason { get; protected set; } = ShortReason;
+
+    private const string ShortReason = "too short for its fields";
 
     /// <summary>
     /// True when everything was read. A body that does not inflate, or inflates past the cap, is a
@@ -21,6 +23,7 @@ public class UnPacker : BufferReader
     /// </summary>
     public virtual bool ParserPacket(Packet packet)
     {
+        DropReason = ShortReason;
         SetData(packet.ByteArray, packet.Length);
         if (!(PopUInt16(out m_sLength) && PopUInt16(out m_sVersion) && PopUInt16(out m_sProtocol)
               && PopUInt16(out m_sCmd) && PopUInt16(out m_sCompressType)))

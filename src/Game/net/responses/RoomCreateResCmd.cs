@@ -27,7 +27,7 @@ public class RoomCreateResCmd : UnPacker
         if (!ParserPacket(packet))
             return false;
         data.data["result"] = m_result;
-        data.data["roomId"] = m_room_id;
+        data.Set("roomId", m_room_id);
         return true;
     }
 }

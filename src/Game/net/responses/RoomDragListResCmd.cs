@@ -13,6 +13,7 @@ public class RoomDragListResCmd : UnPacker
 
     public override bool ParserPacket(Packet packet)
     {
+        m_rooms.Clear();
         if (!base.ParserPacket(packet) || !PopUInt16(out m_cur_page) || !PopUInt16(out m_page_sum)
             || !PopUInt16(out ushort type) || !PopUInt16(out ushort count))
             return false;
@@ -36,8 +37,8 @@ public class RoomDragListResCmd : UnPacker
         var rooms = new List<KNetRoom>(m_rooms.Count);
         foreach (RoomInfo info in m_rooms)
             rooms.Add(KNetRoom.FromRoomInfo(info));
-        data.data["curPage"] = m_cur_page;
-        data.data["pageSum"] = m_page_sum;
+        data.Set("curPage", m_cur_page);
+        data.Set("pageSum", m_page_sum);
         data.data["roomListType"] = m_list_type;
         data.data["roomList"] = rooms;
         return true;

@@ -16,7 +16,7 @@ public class RoomLeaveNotifyCmd : UnPacker
     {
         if (!ParserPacket(packet))
             return false;
-        data.data["userId"] = m_user_id;
+        data.Set("userId", m_user_id);
         KNetRoom? room = client.CurRoom;
         if (room is null)
             return true;

@@ -16,7 +16,7 @@ public class RoomRenameNotifyCmd : UnPacker
             return false;
         if (client.CurRoom is { } room)
             room.Name = m_room_name;
-        data.data["userId"] = m_user_id;
+        data.Set("userId", m_user_id);
         data.data["roomName"] = m_room_name;
         return true;
     }

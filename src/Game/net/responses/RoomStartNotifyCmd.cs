@@ -15,7 +15,7 @@ public class RoomStartNotifyCmd : UnPacker
             return false;
         if (client.CurRoom is { } room)
             room.IsGaming = true;
-        data.data["userId"] = m_user_id;
+        data.Set("userId", m_user_id);
         return true;
     }
 }

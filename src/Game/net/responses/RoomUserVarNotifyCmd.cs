@@ -20,7 +20,7 @@ public class RoomUserVarNotifyCmd : KeyedBlobNotify
             return false;
         }
         data.data["user"] = user;
-        data.data["key"] = (KNetUserVarType)m_key;
+        data.Set<KNetUserVarType>("key", m_key);
         return true;
     }
 }

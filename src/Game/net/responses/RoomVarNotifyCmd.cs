@@ -20,7 +20,7 @@ public class RoomVarNotifyCmd : KeyedBlobNotify
         }
         if (room.GetUserById(m_user_id) is { } user)
             data.data["user"] = user;
-        data.data["key"] = (KNetRoomVarType)m_key;
+        data.Set<KNetRoomVarType>("key", m_key);
         return true;
     }
 }

@@ -20,7 +20,7 @@ public class SysHeartbeatResCmd : UnPacker
         if (!ParserPacket(packet))
             return false;
         client.OnHeartBeatProess(m_server_time);
-        data.data["serverTime"] = m_server_time;
+        data.Set("serverTime", m_server_time);
         return true;
     }
 }

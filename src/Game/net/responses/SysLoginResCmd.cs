@@ -30,7 +30,7 @@ public class SysLoginResCmd : UnPacker
         if (m_result == Result.ok)
             client.Myself = new KNetUser(m_user_id, m_nick_name, true);
         data.data["result"] = m_result;
-        data.data["userId"] = m_user_id;
+        data.Set("userId", m_user_id);
         data.data["nickName"] = m_nick_name;
         return true;
     }
