@@ -71,7 +71,7 @@ public static class BackdropLands
         BackdropSilhouettes.Clumps(back, rng, 5f, 0.9f, c.Haze(c.Look.Foliage, 0.28f), c.Haze(Lighter(c.Look.Foliage, 0.12f), 0.28f));
         var near = NearRidge(view, c, rng, BackdropProfile.Rolling, 0.8f, 3.4f, 13f, floor);
         BackdropSilhouettes.Clumps(near, rng, 5f, 1f, c.Look.Foliage, Lighter(c.Look.Foliage, 0.15f));
-        Day(sky, c, rng, view, 22f, 8f);
+        Day(sky, c, rng, view, 16f, 8f);
         return (near, back, middle, far);
     }
 
@@ -90,7 +90,7 @@ public static class BackdropLands
         BackdropSilhouettes.Pines(back, rng, 1.5f, 2.6f, 5f, b, Lighter(b, 0.07f));
         var near = NearRidge(view, c, rng, BackdropProfile.Rolling, 0.3f, 1.2f, 12f, floor);
         BackdropSilhouettes.Pines(near, rng, 1.3f, 2.4f, 4.6f, c.Near, Lighter(c.Look.Foliage, 0.1f));
-        Day(sky, c, rng, view, 24f, 6f);
+        Day(sky, c, rng, view, 17f, 6f);
         return (near, back, middle, far);
     }
 
@@ -108,7 +108,7 @@ public static class BackdropLands
         for (float x = back.Left + rng.Range(4f, 12f); x < back.Right; x += rng.Range(9f, 22f))
             BackdropSilhouettes.Cactus(back, x, rng.Range(1.6f, 2.6f), c.Haze(c.Look.Foliage, 0.3f));
         var near = NearRidge(view, c, rng, BackdropProfile.Dunes, 0.4f, 2f, 12f, floor);
-        Day(sky, c, rng, view, 23f, 10f, clouds: 0.4f);
+        Day(sky, c, rng, view, 15f, 10f, clouds: 0.4f);
         return (near, back, middle, far);
     }
 
@@ -128,7 +128,7 @@ public static class BackdropLands
         var b = c.Haze(c.Near, 0.1f);
         Paint(back, b, b, Color.Lerp(b, lava, 0.45f), 1.5f);
         var near = NearRidge(view, c, rng, BackdropProfile.Jagged, 0.6f, 2.4f, 10f, floor);
-        BackdropSky.Clouds(sky, c.Look, rng, Color.Lerp(c.Look.Sky, c.Clouds, 0.7f), 10f, 30f, 4.5f, Count(sky, 22f));
+        BackdropSky.Clouds(sky, c.Look, rng, Color.Lerp(c.Look.Sky, c.Clouds, 0.7f), 10f, 24f, 4.5f, Count(sky, 22f));
         return (near, back, middle, far);
     }
 
@@ -155,7 +155,7 @@ public static class BackdropLands
         var near = NearRidge(view, c, rng, BackdropProfile.Rolling, 0.5f, 1.8f, 11f, floor);
         BackdropSilhouettes.Clumps(near, rng, 4.5f, 1f, c.Look.Foliage, Lighter(c.Look.Foliage, 0.08f));
         BackdropSky.Stars(sky, c.Look, rng, Count(sky, 1.2f));
-        BackdropSky.Light(sky, c.Look, view.Middle + 14f, 24f, 6f, c.Sun, 3.4f);
+        BackdropSky.Light(sky, c.Look, view.Middle + 14f, 16f, 5f, c.Sun, 2.6f);
         BackdropSky.Clouds(sky, c.Look, rng, Color.Lerp(c.Look.Sky, c.Clouds, 0.5f), 8f, 20f, 3f, Count(sky, 45f));
         return (near, back, middle, far);
     }
@@ -163,7 +163,7 @@ public static class BackdropLands
     private static (BackdropLayer near, BackdropLayer back, BackdropLayer middle, BackdropLayer far) Sunset(BackdropView view, Colours c, RandomSource rng, float floor, BackdropLayer sky)
     {
         BackdropSky.Light(sky, c.Look, view.Middle - 6f, 9f, 12f, c.Sun, 3.2f);
-        BackdropSky.Clouds(sky, c.Look, rng, c.Clouds, 14f, 30f, 4f, Count(sky, 30f));
+        BackdropSky.Clouds(sky, c.Look, rng, c.Clouds, 12f, 24f, 4f, Count(sky, 30f));
         var far = Ridge(view, "far", FarZ, rng, BackdropProfile.Rolling, 4f, 11f, 40f, floor);
         var f = c.Haze(c.Far, 0.3f);
         Paint(far, Lighter(f, 0.06f), f, c.Haze(c.Far, 0.85f), 3f);
@@ -190,8 +190,8 @@ public static class BackdropLands
     /// <summary>A day sky: the sun high to one side and clouds drifting over the far ridges.</summary>
     private static void Day(BackdropLayer sky, Colours c, RandomSource rng, BackdropView view, float sunY, float sunR, float clouds = 1f)
     {
-        BackdropSky.Light(sky, c.Look, view.Middle + 12f, sunY, sunR * 0.55f, c.Sun, 3f);
-        BackdropSky.Clouds(sky, c.Look, rng, c.Clouds, 12f, 32f, 3.5f, (int)(Count(sky, 26f) * clouds));
+        BackdropSky.Light(sky, c.Look, view.Middle + 12f, sunY, sunR * 0.55f, c.Sun, 2.4f);
+        BackdropSky.Clouds(sky, c.Look, rng, c.Clouds, 11f, 24f, 3.5f, (int)(Count(sky, 26f) * clouds));
     }
 
     /// <summary>How many things, one every <paramref name="every"/> units across the layer.</summary>

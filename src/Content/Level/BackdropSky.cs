@@ -11,8 +11,11 @@ public static class BackdropSky
 {
     public const float Z = -360f;
 
-    /// <summary>Heights on the sky wall: up to the first the horizon's colour, from the last the sky's.</summary>
-    private const float HorizonY = 2f, SkyY = 34f;
+    /// <summary>
+    /// Heights on the sky wall: up to the first the horizon's colour, from the last the sky's; the top of the view
+    /// over a level's ground shows about three quarters of the way.
+    /// </summary>
+    private const float HorizonY = 2f, SkyY = 50f;
 
     /// <summary>The sky layer: a wall covering the whole view over the level, from under the land to over the top.</summary>
     public static BackdropLayer Layer(BackdropView view, float bottom)
@@ -29,7 +32,7 @@ public static class BackdropSky
     public static void Wall(BackdropLayer sky, AreaLook look)
     {
         float top = sky.Tops[0];
-        var heights = new[] { sky.Bottom, HorizonY, 6f, 11f, 17f, 24f, SkyY, top };
+        var heights = new[] { sky.Bottom, HorizonY, 6f, 11f, 17f, 24f, 32f, 41f, SkyY, top };
         sky.Shape.Wall(sky.Left, sky.Right, heights, Z, y => At(look, y));
     }
 
