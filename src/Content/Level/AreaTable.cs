@@ -53,6 +53,9 @@ public static class AreaTable
     /// <summary>Reads the table again on the next lookup (tests that change content).</summary>
     public static void Reload() => _table = null;
 
+    /// <summary>The rows themselves, for the readers of other keys of an area.</summary>
+    internal static Configure Rows() => Table();
+
     private static Configure Table()
     {
         if (_table != null) return _table;

@@ -4,7 +4,8 @@ namespace BryGame.Content.Monsters;
 
 /// <summary>
 /// How one monster template looks: its kind's build (hip height, girth, head, reach) and its tier's colours, so
-/// that kinds read apart by shape and tiers by colour.
+/// that kinds read apart by shape and tiers by colour. A boss is its kind's build at a larger scale: the whole
+/// "Model" grows, so its bones, clips and weapon volumes keep their proportions.
 /// </summary>
 public sealed record MonsterLook(
     string Kind,
@@ -17,9 +18,10 @@ public sealed record MonsterLook(
     float Girth,
     float HeadSize,
     float ArmLength,
-    float WeaponLength)
+    float WeaponLength,
+    float Scale = 1f)
 {
-    /// <summary>Where the damage numbers and the task marker float: a little above the head.</summary>
+    /// <summary>Where the damage numbers and the task marker float: a little above the head (in the model's own units).</summary>
     public float Top => Hip + 0.95f + HeadSize + 0.35f;
 
     public static readonly MonsterLook[] All =

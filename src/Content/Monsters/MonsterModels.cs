@@ -19,17 +19,20 @@ public static class MonsterModels
         foreach (var look in MonsterLook.All) Assets.RegisterTemplate(look.Path, () => Build(look));
     }
 
-    public static SceneObject Build(MonsterLook look)
+    /// <summary>The body of a look; <paramref name="dress"/> adds a boss's own parts to the model before its components take stock of it.</summary>
+    public static SceneObject Build(MonsterLook look, Action<SceneObject>? dress = null)
     {
         var root = new SceneObject(look.Kind + "0" + look.Tier) { Layer = PhysicLayer.MONSTER_LAYER };
-        float height = look.Top - 0.3f;
-        Shapes.BoxCollider(root, new Vector3(0.15f, height / 2f, 0f), new Vector3(0.55f + look.Girth * 0.5f, height, 2f));
+        float s = look.Scale;
+        float height = (look.Top - 0.3f) * s;
+        Shapes.BoxCollider(root, new Vector3(0.15f * s, height / 2f, 0f), new Vector3((0.55f + look.Girth * 0.5f) * s, height, 2f));
         var body = root.Add<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         root.Add<BryMonsterObjScript>();
 
         var model = new SceneObject("Model", root);
+        model.Transform.LocalScale = new Vector3(s);
         var mat = Shapes.Lit(look.Body);
         var trim = Shapes.Lit(look.Trim);
         var eyes = Shapes.Lit(look.Eyes, "Unlit");
@@ -76,6 +79,7 @@ public static class MonsterModels
             burst.Transform.LocalPosition = new Vector3(0f, look.Hip + 0.4f, 0f);
         }
 
+        dress?.Invoke(model);
         var anim = model.Add<Animation>();
         anim.PlayAutomatically = false;
         MonsterClips.AddAll(anim, look);

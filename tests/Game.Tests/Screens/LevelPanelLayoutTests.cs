@@ -4,12 +4,15 @@ using Engine;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The board after a won task: its values stand in one column, clear of their captions, inside the board.</summary>
-public sealed class EndPanelLayoutTests : IDisposable
+/// <summary>
+/// The level's panels as laid out: the board after a won task with its values in one column, clear of their captions
+/// and inside the board; the bag's level beside its experience bar.
+/// </summary>
+public sealed class LevelPanelLayoutTests : IDisposable
 {
     private readonly ScreenRig _s;
 
-    public EndPanelLayoutTests()
+    public LevelPanelLayoutTests()
     {
         _s = new ScreenRig("scene01_01_01", gs => gs.LoadTaskCfg("main001"));
         _s.Rig.StartPlay();
@@ -47,5 +50,18 @@ public sealed class EndPanelLayoutTests : IDisposable
             for (int j = i + 1; j < drawn.Count; j++)
                 Assert.False(DrawnRect.Of(drawn[i]).Overlaps(DrawnRect.Of(drawn[j])),
                     drawn[i].Name + " " + DrawnRect.Of(drawn[i]) + " runs into " + drawn[j].Name + " " + DrawnRect.Of(drawn[j]));
+    }
+
+    [Fact]
+    public void The_bags_level_text_keeps_clear_of_the_experience_bar_up_to_the_top_level()
+    {
+        var bag = _s.Level.m_BagPopPanel!;
+        bag.SetActiveWithDescendants(true);
+        _s.Level.m_levelText!.Text = "LV: 50";
+        _s.Tick(2);
+        var level = DrawnRect.Of(_s.Level.m_levelText.Owner);
+        var slot = DrawnRect.Of(bag.FindChild("ExpSlot")!);
+        Assert.True(level.X1 + 4f < slot.X0, "the level " + level + " runs into the bar " + slot);
+        Assert.True(DrawnRect.Of(bag.FindChild("Board")!).Holds(slot, 8f), "the bar " + slot + " leaves the board");
     }
 }
