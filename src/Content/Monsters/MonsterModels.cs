@@ -14,6 +14,9 @@ namespace BryGame.Content.Monsters;
 /// </summary>
 public static class MonsterModels
 {
+    /// <summary>Ivory, toned so the brightest land's light leaves its shading.</summary>
+    private static readonly Color Tusk = new(0.72f, 0.69f, 0.6f);
+
     public static void Register()
     {
         foreach (var look in MonsterLook.All) Assets.RegisterTemplate(look.Path, () => Build(look));
@@ -57,8 +60,8 @@ public static class MonsterModels
         Shapes.Part(head, "mouth", Shapes.Box, Shapes.Lit(look.Trim * new Color(0.4f, 0.4f, 0.4f)), new Vector3(0f, h * 0.26f, h * 0.46f), new Vector3(h * 0.36f, h * 0.06f, h * 0.06f));
         if (look.Kind == "banshouren")
         {
-            Shapes.Part(head, "tusk_l", box, Shapes.Lit(new Color(0.95f, 0.92f, 0.8f)), new Vector3(-h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
-            Shapes.Part(head, "tusk_r", box, Shapes.Lit(new Color(0.95f, 0.92f, 0.8f)), new Vector3(h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
+            Shapes.Part(head, "tusk_l", box, Shapes.Lit(Tusk), new Vector3(-h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
+            Shapes.Part(head, "tusk_r", box, Shapes.Lit(Tusk), new Vector3(h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
         }
 
         bool ghost = look.Kind == "youling";
