@@ -56,8 +56,17 @@ internal sealed unsafe class TextureCache : IDisposable
             Log.Warning("Texture \"" + t.Name + "\" could not be loaded" + (t.FilePath != null ? " from " + t.FilePath : "") + "; drawn white");
             return;
         }
-        Rl.SetTextureFilter(native, TextureFilter.Bilinear);
-        Rl.SetTextureWrap(native, TextureWrap.Clamp);
+        if (t.Repeat)
+        {
+            Rl.GenTextureMipmaps(ref native);
+            Rl.SetTextureFilter(native, TextureFilter.Trilinear);
+            Rl.SetTextureWrap(native, TextureWrap.Repeat);
+        }
+        else
+        {
+            Rl.SetTextureFilter(native, TextureFilter.Bilinear);
+            Rl.SetTextureWrap(native, TextureWrap.Clamp);
+        }
         e.Native = native;
         e.Loaded = true;
     }

@@ -4,7 +4,10 @@ using Xunit.Abstractions;
 
 namespace Window.Tests;
 
-/// <summary>A level of each land in the real window: its own sky over the backdrop and its own earth under the play.</summary>
+/// <summary>
+/// A level of each land in the real window: its own sky over the backdrop and its own earth under the play, the
+/// ground's top and body textured (not one flat colour).
+/// </summary>
 public sealed class AreaWindowTests(ITestOutputHelper output)
 {
     private static readonly string[] Lands = { "meadow", "forest", "desert", "volcano", "night" };
@@ -26,8 +29,32 @@ public sealed class AreaWindowTests(ITestOutputHelper output)
         var png = PngImage.Load(shot);
         // the top of the sky, right of the HUD's panels, and the earth below the play, between the pad and the jump button
         Assert.Equal(land, Nearest(png.AtVirtual(560f, 630f), look => Color.Lerp(look.Horizon, look.Sky, 0.75f)));
-        Assert.Equal(land, Nearest(png.AtVirtual(480f, 40f), look => look.Earth));
+        var (earth, earthSpread) = Patch(png, 440, 30, 80, 20);
+        Assert.Equal(land, Nearest(earth, look => look.Earth));
+        // the earth's and the top's texture: brightness varies across a patch of each
+        var (_, topSpread) = Patch(png, 420, 165, 120, 16);
+        output.WriteLine("brightness spread: earth " + earthSpread + ", top " + topSpread);
+        Assert.True(earthSpread > 2f, "the earth looks flat: " + earthSpread);
+        Assert.True(topSpread > 2f, "the ground's top looks flat: " + topSpread);
         try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    /// <summary>The mean colour of a patch (virtual pixels, origin bottom left) and the spread of its brightness (standard deviation).</summary>
+    private static ((byte R, byte G, byte B) Mean, float Spread) Patch(PngImage png, int x0, int y0, int w, int h)
+    {
+        double r = 0, g = 0, b = 0, sum = 0, squares = 0;
+        int n = w * h;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var p = png.AtVirtual(x, y);
+                (r, g, b) = (r + p.R, g + p.G, b + p.B);
+                double luma = 0.3 * p.R + 0.59 * p.G + 0.11 * p.B;
+                sum += luma;
+                squares += luma * luma;
+            }
+        double mean = sum / n;
+        return (((byte)(r / n), (byte)(g / n), (byte)(b / n)), (float)Math.Sqrt(Math.Max(0, squares / n - mean * mean)));
     }
 
     private static string Nearest((byte R, byte G, byte B) pixel, Func<AreaLook, Color> colour)

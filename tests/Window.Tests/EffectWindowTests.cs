@@ -74,4 +74,33 @@ public sealed class EffectWindowTests(ITestOutputHelper output)
         Assert.True(edges > 20, "no combo count in sight: " + edges + " gold letter edges");
         Assert.True(outlined > edges * 3 / 4, "only " + outlined + " of " + edges + " gold letter edges have a dark outline");
     }
+
+    [Fact]
+    public void The_reward_chest_that_can_be_upgraded_shows_an_upward_arrow_over_it()
+    {
+        // a first task's win gives a low grade chest, which offers the upgrade
+        var png = Shot("chest-arrow", "--task", "main001", "--scene", "box_scene01_01_01", "--frames", "200");
+        if (png == null) return;
+        static bool Green((byte R, byte G, byte B) p) => p.G > 200 && p.R < 150 && p.B < 150;
+        int top = -1, bottom = -1;
+        var widths = new int[png.Height];
+        for (int y = 0; y < png.Height * 2 / 3; y++)
+            for (int x = 0; x < png.Width / 2; x++)
+                if (Green(png[x, y]))
+                {
+                    widths[y]++;
+                    if (top < 0) top = y;
+                    bottom = y;
+                }
+        Assert.True(top >= 0, "no green arrow over the chest");
+        int h = bottom - top + 1;
+        int tip = widths[top + h / 10], head = 0;
+        for (int y = top; y < top + h / 2; y++) head = Math.Max(head, widths[y]);
+        int shaft = widths[top + h * 3 / 4];
+        output.WriteLine("arrow rows " + top + ".." + bottom + ": tip " + tip + ", head " + head + ", shaft " + shaft);
+        Assert.True(h > 30, "the arrow is only " + h + " pixels tall");
+        // pointed at the top, widest across its head, a narrower shaft below
+        Assert.True(tip < head / 2, "the tip (" + tip + ") is not narrower than the head (" + head + ")");
+        Assert.True(shaft > 4 && shaft < head * 2 / 3, "the shaft (" + shaft + ") is not narrower than the head (" + head + ")");
+    }
 }

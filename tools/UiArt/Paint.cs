@@ -25,8 +25,10 @@ public static class Paint
     {
         var r = new SKRect(inset, inset, w - inset, h - inset);
         using (var body = Vertical(top, bottom, r.Top, r.Bottom)) c.DrawRoundRect(r, radius, radius, body);
-        using (var gloss = Fill(new SKColor(255, 255, 255, 40)))
-            c.DrawRoundRect(new SKRect(r.Left + 3, r.Top + 2, r.Right - 3, r.Top + r.Height * 0.45f), radius * 0.7f, radius * 0.7f, gloss);
+        var shine = new SKRect(r.Left + 3, r.Top + 2, r.Right - 3, r.Top + r.Height * 0.45f);
+        // a button's gloss ends in a crisp edge; on a board that holds rows of text it fades out instead of cutting a row
+        using (var gloss = h > 80 ? Vertical(new SKColor(255, 255, 255, 40), new SKColor(255, 255, 255, 0), shine.Top, shine.Bottom) : Fill(new SKColor(255, 255, 255, 40)))
+            c.DrawRoundRect(shine, radius * 0.7f, radius * 0.7f, gloss);
         var rr = new SKRect(r.Left + rimWidth / 2, r.Top + rimWidth / 2, r.Right - rimWidth / 2, r.Bottom - rimWidth / 2);
         using var edge = Stroke(rim, rimWidth);
         c.DrawRoundRect(rr, radius, radius, edge);

@@ -5,163 +5,93 @@ using Engine;
 namespace BryGame.Content.Level;
 
 /// <summary>
-/// The shapes an area's look names: its distant backdrop ("hills", "woods", "dunes", "peaks", "towers") and its
+/// The shapes an area's look names: its backdrop ("hills", "woods", "dunes", "peaks", "towers", "sunset", built by BackdropLands) and its
 /// props ("tree", "pine", "bush", "rock", "cactus", "deadtree", "crystal", "grave", "lantern"). An unknown word is
 /// logged once by the level check and draws nothing.
 /// </summary>
 public static class AreaShapes
 {
-    public static readonly string[] BackdropKinds = { "hills", "woods", "dunes", "peaks", "towers" };
+    public static readonly string[] BackdropKinds = { "hills", "woods", "dunes", "peaks", "towers", "sunset" };
     public static readonly string[] PropKinds = { "tree", "pine", "bush", "rock", "cactus", "deadtree", "crystal", "grave", "lantern" };
 
-    /// <summary>Two rows of distant shapes, the farther one closer to the horizon's colour.</summary>
-    public static void Distant(SceneObject back, AreaLook look, RandomSource rng, float mid, float span)
-    {
-        var far = Shapes.Lit(Color.Lerp(look.Far, look.Horizon, 0.45f), "Unlit");
-        var near = Shapes.Lit(Color.Lerp(look.Near, look.Far, 0.3f));
-        float width = span + 140f;
-        for (int row = 0; row < 2; row++)
-        {
-            var m = row == 0 ? far : near;
-            float z = row == 0 ? -110f : -55f, step = row == 0 ? 26f : 17f;
-            for (float x = mid - width / 2f; x < mid + width / 2f; x += step * rng.Range(0.7f, 1.2f))
-                Shape(back, look, m, row, new Vector3(x, BackdropBase(row), z + rng.Range(-8f, 8f)), rng);
-        }
-        if (look.Backdrop == "towers")
-        {
-            var moon = Shapes.Lit(new Color(0.95f, 0.93f, 0.8f), "Unlit");
-            Shapes.Part(back, "moon", LevelMeshes.Sphere, moon, new Vector3(mid + 20f, 17f, -150f), new Vector3(7f, 7f, 1f));
-        }
-    }
-
-    private static float BackdropBase(int row) => row == 0 ? -4f : LevelBackdrop.BackLandTop - 0.2f;
-
-    private static void Shape(SceneObject back, AreaLook look, Material m, int row, Vector3 at, RandomSource rng)
-    {
-        float s = row == 0 ? 1.6f : 1f;
-        switch (look.Backdrop)
-        {
-            case "hills":
-            {
-                float w = rng.Range(18f, 30f) * s, h = row == 0 ? rng.Range(8f, 14f) : rng.Range(3f, 6.5f);
-                Shapes.Part(back, "hill", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 10f));
-                break;
-            }
-            case "woods":
-            {
-                if (row == 0)
-                {
-                    float h = rng.Range(12f, 20f);
-                    Shapes.Part(back, "mountain", LevelMeshes.LowCone, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(h * 1.5f, h, 12f));
-                }
-                else
-                    for (int i = 0; i < 3; i++)
-                    {
-                        float h = rng.Range(5f, 8.5f);
-                        var p = at + new Vector3(rng.Range(-6f, 6f), h / 2f, rng.Range(-4f, 4f));
-                        Shapes.Part(back, "fir", LevelMeshes.Cone, Shapes.Lit(Color.Lerp(look.Foliage, look.Far, 0.35f)), p, new Vector3(h * 0.45f, h, h * 0.45f));
-                    }
-                break;
-            }
-            case "dunes":
-            {
-                float w = rng.Range(24f, 40f) * s, h = row == 0 ? rng.Range(6f, 10f) : rng.Range(2.5f, 5f);
-                Shapes.Part(back, "dune", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 14f));
-                if (row == 1 && rng.Value < 0.4f)
-                {
-                    // a wind-worn rock spire standing out of the sand
-                    float sh = rng.Range(6f, 9f);
-                    Shapes.Part(back, "spire", LevelMeshes.LowCone, Shapes.Lit(Color.Lerp(look.Stone, look.Far, 0.3f)), at + new Vector3(6f, sh / 2f - 0.5f, 10f), new Vector3(sh * 0.45f, sh, 3f));
-                }
-                break;
-            }
-            case "peaks":
-            {
-                float h = row == 0 ? rng.Range(10f, 18f) : rng.Range(3f, 5.5f);
-                Shapes.Part(back, "peak", LevelMeshes.LowCone, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(h * 0.9f, h, 10f));
-                if (row == 0 && rng.Value < 0.5f)
-                {
-                    var glow = Shapes.Lit(new Color(1f, 0.45f, 0.15f), "Unlit");
-                    Shapes.Part(back, "crater", LevelMeshes.Sphere, glow, at + new Vector3(0f, h * 0.97f, 3f), new Vector3(h * 0.12f, h * 0.06f, 1f));
-                }
-                break;
-            }
-            case "towers":
-            {
-                if (row == 0)
-                {
-                    float w = rng.Range(4f, 8f) * s, h = rng.Range(8f, 14f);
-                    Shapes.Part(back, "tower", Shapes.Box, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(w, h, 4f));
-                    Shapes.Part(back, "roof", LevelMeshes.LowCone, m, at + new Vector3(0f, h + w * 0.6f, 0f), new Vector3(w * 1.3f, w * 1.2f, 4f));
-                    Shapes.Part(back, "wall", Shapes.Box, m, at + new Vector3(w * 1.6f, h * 0.25f, 0f), new Vector3(w * 2.6f, h * 0.5f, 3f));
-                }
-                else
-                {
-                    // a low hedge line with the odd yew
-                    Shapes.Part(back, "hedge", LevelMeshes.Sphere, m, at, new Vector3(rng.Range(12f, 20f), rng.Range(3f, 5f), 6f));
-                    if (rng.Value < 0.5f)
-                        Shapes.Part(back, "yew", LevelMeshes.Cone, m, at + new Vector3(rng.Range(-4f, 4f), 2.5f, 2f), new Vector3(2f, 5f, 2f));
-                }
-                break;
-            }
-        }
-    }
-
-    /// <summary>One prop standing at a point (its foot).</summary>
+    /// <summary>
+    /// One prop standing at a point (its foot): trunks and posts in bark, leaves and needles in leaves, rocks and
+    /// graves in rock, each part under its texture's group so the props of a level draw a texture at a time.
+    /// </summary>
     public static void Prop(SceneObject back, AreaLook look, string kind, Vector3 at, RandomSource rng)
     {
-        var wood = Shapes.Lit(look.Wood);
-        var leaf = Shapes.Lit(look.Foliage);
-        var leafLight = Shapes.Lit(Color.Lerp(look.Foliage, Color.White, 0.18f));
-        var stone = Shapes.Lit(look.Stone);
+        var wood = LevelTextures.Material(look.Wood, LevelTextures.Bark);
+        var leaf = LevelTextures.Material(look.Foliage, LevelTextures.Leaves);
+        var leafLight = LevelTextures.Material(Color.Lerp(look.Foliage, Color.White, 0.18f), LevelTextures.Leaves);
+        var stem = LevelTextures.Material(look.Foliage, LevelTextures.Bark);
+        var stone = LevelTextures.Material(look.Stone, LevelTextures.Rock);
+        var bark = LevelTextures.Group(back, LevelTextures.Bark);
+        var leaves = LevelTextures.Group(back, LevelTextures.Leaves);
+        var rocks = LevelTextures.Group(back, LevelTextures.Rock);
+        var trunk = TiledMeshes.Repeat(LevelMeshes.Cylinder, 0.5f, 1.5f);
+        var crown = TiledMeshes.Repeat(LevelMeshes.Sphere, 2f, 1f);
         float s = rng.Range(0.8f, 1.25f);
         switch (kind)
         {
             case "tree":
-                Shapes.Part(back, "trunk", LevelMeshes.Cylinder, wood, at + new Vector3(0f, 1.3f * s, 0f), new Vector3(0.4f * s, 2.6f * s, 0.4f * s));
-                Shapes.Part(back, "crown", LevelMeshes.Sphere, leaf, at + new Vector3(0f, 3.1f * s, 0f), new Vector3(2.6f * s, 2.2f * s, 2.4f * s));
-                Shapes.Part(back, "crown", LevelMeshes.Sphere, leafLight, at + new Vector3(0.5f * s, 3.7f * s, 0.3f * s), new Vector3(1.6f * s, 1.4f * s, 1.5f * s));
+                Shapes.Part(bark, "trunk", trunk, wood, at + new Vector3(0f, 1.3f * s, 0f), new Vector3(0.4f * s, 2.6f * s, 0.4f * s));
+                Shapes.Part(leaves, "crown", crown, leaf, at + new Vector3(0f, 3.1f * s, 0f), new Vector3(2.6f * s, 2.2f * s, 2.4f * s));
+                Shapes.Part(leaves, "crown", crown, leafLight, at + new Vector3(0.5f * s, 3.7f * s, 0.3f * s), new Vector3(1.6f * s, 1.4f * s, 1.5f * s));
                 break;
             case "pine":
-                Shapes.Part(back, "trunk", LevelMeshes.Cylinder, wood, at + new Vector3(0f, 0.6f * s, 0f), new Vector3(0.35f * s, 1.2f * s, 0.35f * s));
+                Shapes.Part(bark, "trunk", trunk, wood, at + new Vector3(0f, 0.6f * s, 0f), new Vector3(0.35f * s, 1.2f * s, 0.35f * s));
+                var needles = TiledMeshes.Repeat(LevelMeshes.Cone, 2f, 0.6f);
                 for (int i = 0; i < 3; i++)
                 {
                     float w = (2.4f - i * 0.6f) * s, h = 1.8f * s;
-                    Shapes.Part(back, "needles", LevelMeshes.Cone, i == 1 ? leafLight : leaf, at + new Vector3(0f, (1.1f + i * 1.1f) * s + h / 2f, 0f), new Vector3(w, h, w));
+                    Shapes.Part(leaves, "needles", needles, i == 1 ? leafLight : leaf, at + new Vector3(0f, (1.1f + i * 1.1f) * s + h / 2f, 0f), new Vector3(w, h, w));
                 }
                 break;
             case "bush":
-                Shapes.Part(back, "bush", LevelMeshes.Sphere, leaf, at + new Vector3(0f, 0.4f * s, 0f), new Vector3(1.6f * s, 1.1f * s, 1.2f * s));
-                Shapes.Part(back, "bush", LevelMeshes.Sphere, leafLight, at + new Vector3(0.6f * s, 0.35f * s, 0.2f), new Vector3(1f * s, 0.8f * s, 0.9f * s));
+                Shapes.Part(leaves, "bush", crown, leaf, at + new Vector3(0f, 0.4f * s, 0f), new Vector3(1.6f * s, 1.1f * s, 1.2f * s));
+                Shapes.Part(leaves, "bush", crown, leafLight, at + new Vector3(0.6f * s, 0.35f * s, 0.2f), new Vector3(1f * s, 0.8f * s, 0.9f * s));
                 break;
             case "rock":
-                Shapes.Part(back, "rock", LevelMeshes.Sphere, stone, at + new Vector3(0f, 0.25f * s, 0f), new Vector3(1.5f * s, 1f * s, 1.2f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, rng.Range(-12f, 12f));
-                Shapes.Part(back, "rock", LevelMeshes.Sphere, stone, at + new Vector3(0.8f * s, 0.1f, 0.3f), new Vector3(0.7f * s, 0.5f * s, 0.6f * s));
+            {
+                var boulder = TiledMeshes.Repeat(LevelMeshes.Sphere, 1f, 0.5f);
+                Shapes.Part(rocks, "rock", boulder, stone, at + new Vector3(0f, 0.25f * s, 0f), new Vector3(1.5f * s, 1f * s, 1.2f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, rng.Range(-12f, 12f));
+                Shapes.Part(rocks, "rock", boulder, stone, at + new Vector3(0.8f * s, 0.1f, 0.3f), new Vector3(0.7f * s, 0.5f * s, 0.6f * s));
                 break;
+            }
             case "cactus":
-                Shapes.Part(back, "stem", LevelMeshes.Cylinder, leaf, at + new Vector3(0f, 1.1f * s, 0f), new Vector3(0.5f * s, 2.2f * s, 0.5f * s));
-                Shapes.Part(back, "arm", LevelMeshes.Cylinder, leaf, at + new Vector3(0.45f * s, 1.4f * s, 0f), new Vector3(0.3f * s, 0.9f * s, 0.3f * s));
-                Shapes.Part(back, "arm", LevelMeshes.Cylinder, leafLight, at + new Vector3(-0.42f * s, 1.0f * s, 0f), new Vector3(0.28f * s, 0.7f * s, 0.28f * s));
+            {
+                // the bark's furrows, in the cactus's green, read as its ribs
+                var ribs = TiledMeshes.Repeat(LevelMeshes.Cylinder, 1f, 1f);
+                Shapes.Part(bark, "stem", ribs, stem, at + new Vector3(0f, 1.1f * s, 0f), new Vector3(0.5f * s, 2.2f * s, 0.5f * s));
+                Shapes.Part(bark, "arm", ribs, stem, at + new Vector3(0.45f * s, 1.4f * s, 0f), new Vector3(0.3f * s, 0.9f * s, 0.3f * s));
+                Shapes.Part(bark, "arm", ribs, LevelTextures.Material(Color.Lerp(look.Foliage, Color.White, 0.18f), LevelTextures.Bark),
+                    at + new Vector3(-0.42f * s, 1.0f * s, 0f), new Vector3(0.28f * s, 0.7f * s, 0.28f * s));
                 break;
+            }
             case "deadtree":
-                Shapes.Part(back, "trunk", LevelMeshes.Cylinder, wood, at + new Vector3(0f, 1.4f * s, 0f), new Vector3(0.35f * s, 2.8f * s, 0.35f * s));
-                Shapes.Part(back, "branch", Shapes.Box, wood, at + new Vector3(0.5f * s, 2.3f * s, 0f), new Vector3(1.2f * s, 0.16f * s, 0.16f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
-                Shapes.Part(back, "branch", Shapes.Box, wood, at + new Vector3(-0.4f * s, 1.8f * s, 0f), new Vector3(0.9f * s, 0.14f * s, 0.14f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
+                Shapes.Part(bark, "trunk", trunk, wood, at + new Vector3(0f, 1.4f * s, 0f), new Vector3(0.35f * s, 2.8f * s, 0.35f * s));
+                Shapes.Part(bark, "branch", TiledMeshes.Repeat(Shapes.Box, 1f, 0.25f), wood, at + new Vector3(0.5f * s, 2.3f * s, 0f), new Vector3(1.2f * s, 0.16f * s, 0.16f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
+                Shapes.Part(bark, "branch", TiledMeshes.Repeat(Shapes.Box, 1f, 0.25f), wood, at + new Vector3(-0.4f * s, 1.8f * s, 0f), new Vector3(0.9f * s, 0.14f * s, 0.14f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
                 break;
             case "crystal":
+            {
+                // glassy, without a texture
+                var plain = LevelTextures.Group(back, "plain");
                 for (int i = 0; i < 3; i++)
                 {
                     float h = (1.6f - i * 0.4f) * s;
-                    Shapes.Part(back, "crystal", LevelMeshes.Cone, i == 0 ? leaf : leafLight, at + new Vector3((i - 1) * 0.45f * s, h / 2f, 0f), new Vector3(0.5f * s, h, 0.5f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, (i - 1) * 18f);
+                    Shapes.Part(plain, "crystal", LevelMeshes.Cone, i == 0 ? Shapes.Lit(look.Foliage) : Shapes.Lit(Color.Lerp(look.Foliage, Color.White, 0.18f)),
+                        at + new Vector3((i - 1) * 0.45f * s, h / 2f, 0f), new Vector3(0.5f * s, h, 0.5f * s)).Transform.LocalEulerAngles = new Vector3(0f, 0f, (i - 1) * 18f);
                 }
                 break;
+            }
             case "grave":
-                Shapes.Part(back, "stone", Shapes.Box, stone, at + new Vector3(0f, 0.55f * s, 0f), new Vector3(0.8f * s, 1.1f * s, 0.25f));
-                Shapes.Part(back, "cap", LevelMeshes.Cylinder, stone, at + new Vector3(0f, 1.1f * s, 0f), new Vector3(0.8f * s, 0.25f, 0.8f * s)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                Shapes.Part(rocks, "stone", TiledMeshes.Repeat(Shapes.Box, 0.4f, 0.5f), stone, at + new Vector3(0f, 0.55f * s, 0f), new Vector3(0.8f * s, 1.1f * s, 0.25f));
+                Shapes.Part(rocks, "cap", TiledMeshes.Repeat(LevelMeshes.Cylinder, 0.5f, 0.2f), stone, at + new Vector3(0f, 1.1f * s, 0f), new Vector3(0.8f * s, 0.25f, 0.8f * s)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
                 break;
             case "lantern":
-                Shapes.Part(back, "post", Shapes.Box, wood, at + new Vector3(0f, 1.1f, 0f), new Vector3(0.16f, 2.2f, 0.16f));
-                Shapes.Part(back, "lamp", LevelMeshes.Sphere, Shapes.Lit(new Color(1f, 0.8f, 0.4f), "Unlit"), at + new Vector3(0f, 2.35f, 0f), new Vector3(0.45f, 0.5f, 0.45f));
+                Shapes.Part(bark, "post", TiledMeshes.Repeat(Shapes.Box, 0.25f, 1f), wood, at + new Vector3(0f, 1.1f, 0f), new Vector3(0.16f, 2.2f, 0.16f));
+                Shapes.Part(LevelTextures.Group(back, "plain"), "lamp", LevelMeshes.Sphere, Shapes.Lit(new Color(1f, 0.8f, 0.4f), "Unlit"), at + new Vector3(0f, 2.35f, 0f), new Vector3(0.45f, 0.5f, 0.45f));
                 break;
         }
     }

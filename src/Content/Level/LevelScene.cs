@@ -36,31 +36,8 @@ public static class LevelScene
         LevelLight.AddFog(look);
 
         var map = new SceneObject("Map_Prefab");
-        var earth = Shapes.Lit(look.Earth);
-        var top = Shapes.Lit(look.Top);
         var data = new SceneObject("Map_Data");
-        for (int i = 0; i < layout.Ground.Length; i++)
-        {
-            var (from, to) = layout.Ground[i];
-            float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var g = Shapes.Node(map, Monsters.MonsterMap.GroundName(i), new Vector3(cx, -GroundDepth / 2f, 0f));
-            g.Layer = PhysicLayer.GROUND_LAYER;
-            Shapes.BoxCollider(g, Vector3.Zero, new Vector3(w, GroundDepth, GroundDepth));
-            // a top layer over the earth, stacked without shared faces
-            Shapes.Part(map, "top", Shapes.Box, top, new Vector3(cx, -0.2f, 0f), new Vector3(w, 0.4f, GroundDepth));
-            Shapes.Part(map, "earth", Shapes.Box, earth, new Vector3(cx, -0.4f - (GroundDepth - 0.4f) / 2f, 0f), new Vector3(w, GroundDepth - 0.4f, GroundDepth));
-        }
-        var stone = Shapes.Lit(look.Step);
-        var stoneTop = Shapes.Lit(look.StepTop);
-        for (int i = 0; i < layout.Steps.Length; i++)
-        {
-            var (from, to, height, thick) = layout.Steps[i];
-            float w = MathF.Abs(from - to), cx = (from + to) / 2f;
-            var s = Shapes.Part(map, Monsters.MonsterMap.StepName(i), Shapes.Box, stone, new Vector3(cx, height - thick / 2f, 0f), new Vector3(w, thick, StepDepth));
-            s.Layer = PhysicLayer.STEP_LAYER;
-            Shapes.BoxCollider(s, Vector3.Zero, Vector3.One);
-            Shapes.Part(map, "cap", Shapes.Box, stoneTop, new Vector3(cx, height - 0.09f, 0f), new Vector3(w + 0.16f, 0.2f, StepDepth + 0.16f));
-        }
+        GroundBuilder.Build(map, layout, look);
         for (int i = 0; i + 1 < layout.Ground.Length; i++)
         {
             // a pit between two ground spans: a fall edge below it

@@ -21,6 +21,9 @@ public static class LevelTemplates
     // world units per design unit of the floating texts: their capitals stand about a third of a unit tall
     private const float WorldTextScale = 0.028f;
 
+    // how far in front of the play plane the hurt and gold texts float
+    private const float TextLift = 1.5f;
+
     public static readonly Color[] DoorColors =
     {
         new(0.35f, 0.75f, 1f), new(0.45f, 1f, 0.55f), new(1f, 0.35f, 0.25f), new(1f, 0.85f, 0.3f),
@@ -124,6 +127,8 @@ public static class LevelTemplates
     {
         var root = new SceneObject(name);
         var label = Label(root, "Label", color);
+        // a little toward the camera, so the monster it floats over does not cover it
+        label.Owner.Transform.LocalPosition = new Vector3(0f, 0f, TextLift);
         var ctrl = root.Add<T>();
         if (ctrl is BryTargetTextCtrl target) target.m_Label = label;
         root.Add<MeshControllerScript>();

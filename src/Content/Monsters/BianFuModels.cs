@@ -15,7 +15,7 @@ public static class BianFuModels
     private static readonly (Color body, Color wing)[] Tiers =
     {
         (new Color(0.35f, 0.3f, 0.4f), new Color(0.5f, 0.35f, 0.55f)),
-        (new Color(0.45f, 0.12f, 0.12f), new Color(0.75f, 0.2f, 0.15f)),
+        (new Color(0.45f, 0.12f, 0.12f), new Color(0.7f, 0.19f, 0.14f)),
     };
 
     public static void Register()

@@ -18,9 +18,9 @@ public static class CiMoModels
 
     private static readonly (Color body, Color thorn)[] Tiers =
     {
-        (new Color(0.35f, 0.65f, 0.25f), new Color(0.85f, 0.8f, 0.45f)),
-        (new Color(0.55f, 0.35f, 0.65f), new Color(0.9f, 0.75f, 0.95f)),
-        (new Color(0.75f, 0.25f, 0.2f), new Color(1f, 0.85f, 0.25f)),
+        (new Color(0.35f, 0.65f, 0.25f), new Color(0.72f, 0.68f, 0.38f)),
+        (new Color(0.55f, 0.35f, 0.65f), new Color(0.72f, 0.6f, 0.76f)),
+        (new Color(0.7f, 0.24f, 0.19f), new Color(0.72f, 0.6f, 0.2f)),
     };
 
     public static void Register()

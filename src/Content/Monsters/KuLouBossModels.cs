@@ -7,16 +7,34 @@ using Engine;
 namespace BryGame.Content.Monsters;
 
 /// <summary>
-/// The skeleton boss "Quarnel/Monster/kulou_boss": a big dark skeleton with a long sword ("Model": "Idle01",
-/// "Walk01", "Attack01".."Attack03" raising "boss_attack01".."03") and its heap of bones ("Model_Broken":
-/// "Broken01", "Idle01", "Recovery01", "Death01", "Damage01"); its sword waves and the third attack's glow.
+/// The skeleton boss "Quarnel/Monster/kulou_boss": a crowned, armoured skeleton half again as tall as its kind,
+/// with a great sword ("Model": "Idle01", "Walk01", "Attack01".."Attack03" raising "boss_attack01".."03") and its
+/// heap of bones ("Model_Broken": "Broken01", "Idle01", "Recovery01", "Death01", "Damage01"); its sword waves and
+/// the third attack's glow.
 /// </summary>
 public static class KuLouBossModels
 {
     public const float StrikeTime = MonsterClips.StrikeTime;
 
-    private static readonly MonsterLook Look = new("kulou", 4, new Color(0.42f, 0.4f, 0.46f), new Color(0.15f, 0.12f, 0.2f),
-        new Color(0.6f, 0.2f, 1f), new Color(0.55f, 0.85f, 1f), 1.35f, 1.15f, 0.5f, 0.85f, 1.7f);
+    /// <summary>How much larger than its kind's model the boss stands.</summary>
+    public const float Scale = 1.65f;
+
+    /// <summary>Where the sword arm rests: forward and down, the long blade clear of the ground.</summary>
+    private const float Carry = -45f;
+
+    /// <summary>
+    /// The arm's angle as the blow lands: the body leans into it and the blade cuts down and forward through the
+    /// hero's height, from near the boss out to the end of its reach.
+    /// </summary>
+    private const float Strike = -27f;
+
+    private static readonly MonsterLook Look = new("kulou", 4, new Color(0.44f, 0.42f, 0.47f), new Color(0.17f, 0.14f, 0.22f),
+        new Color(0.8f, 0.4f, 1f), new Color(0.5f, 0.56f, 0.64f), 1.35f, 1.15f, 0.5f, 0.85f, 1.3f, Scale);
+
+    private static readonly Color Iron = new(0.24f, 0.25f, 0.31f);
+    private static readonly Color Gold = new(0.68f, 0.5f, 0.16f);
+    private static readonly Color Cloak = new(0.34f, 0.1f, 0.42f);
+    private static readonly Color SwordGlow = new(0.5f, 0.8f, 1f);
 
     public static void Register()
     {
@@ -28,19 +46,24 @@ public static class KuLouBossModels
 
     private static SceneObject Build()
     {
-        var root = MonsterModels.Build(Look);
+        var root = MonsterModels.Build(Look, Dress);
         root.Name = "kulou_boss";
+        // its body box as tall as it stands, as wide as the orc boss's and centred, so a hero closes to sword's
+        // reach from either side
+        var box = root.Get<BoxCollider>()!;
+        box.Center = new Vector3(0f, box.Center.Y, 0f);
+        box.Size = new Vector3(2f, box.Size.Y, box.Size.Z);
         var anim = root.FindChild("Model")!.Get<Animation>()!;
         Clear(anim);
-        anim.AddClip(MonsterClips.Idle("Idle01", 1.6f, -25f));
-        anim.AddClip(MonsterClips.Walk("Walk01", 1.0f, 30f, 0.06f));
-        anim.AddClip(MonsterClips.Slash("Attack01", 0.9f, "boss_attack01"));
-        anim.AddClip(MonsterClips.Slash("Attack02", 1.0f, "boss_attack02"));
-        anim.AddClip(MonsterClips.Slash("Attack03", 1.3f, "boss_attack03"));
+        anim.AddClip(MonsterClips.Idle("Idle01", 1.6f, Carry, -10f));
+        anim.AddClip(MonsterClips.Walk("Walk01", 1.0f, 30f, 0.06f, -25f, 0.3f));
+        anim.AddClip(MonsterClips.Slash("Attack01", 0.9f, "boss_attack01", Strike, -130f, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack02", 1.0f, "boss_attack02", Strike, -130f, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack03", 1.3f, "boss_attack03", Strike, -130f, Carry));
         MonsterClips.AddRest(anim);
 
         // the heap of bones is a second copy of the model with its own clips
-        var other = MonsterModels.Build(Look);
+        var other = MonsterModels.Build(Look, Dress);
         var broken = other.FindChild("Model")!;
         broken.Transform.SetParent(root.Transform, keepWorld: false);
         broken.Name = "Model_Broken";
@@ -58,6 +81,25 @@ public static class KuLouBossModels
         MonsterClips.AddRest(banim);
         broken.Add<BryBossKuLouModelScript>();
         return root;
+    }
+
+    /// <summary>
+    /// The skeleton king: a crown, glowing eyes, dark plate over the ribs and shoulders, a purple cape and a great
+    /// sword with a blue glow. The eyes' and the sword's glow sit under the holders its heap of bones puts out.
+    /// </summary>
+    private static void Dress(SceneObject model)
+    {
+        float g = Look.Girth;
+        float h = Look.HeadSize;
+        var head = model.FindChild(MonsterRig.Head)!;
+        BossParts.Crown(head, h, Gold, new Color(1f, 0.3f, 0.45f));
+        BossParts.EyeGlow(Shapes.Node(Shapes.Node(head, "Dummy Broken Head", Vector3.Zero), "eye_effect", Vector3.Zero), h, Look.Eyes);
+        BossParts.Pauldrons(model, g, Iron, Gold, 2);
+        BossParts.Cuirass(model, g, Iron, Gold);
+        BossParts.Cape(model, g, 1.25f, Cloak);
+        var prop = BossParts.Rearm(model, MonsterRig.RProp, Look.WeaponLength, 0.34f);
+        var glow = Shapes.Node(Shapes.Node(prop, "Dummy Prop1", Vector3.Zero), "sword_effect", Vector3.Zero);
+        BossParts.GreatSword(prop, glow, Look.WeaponLength, Look.Weapon, Gold, SwordGlow);
     }
 
     private static void Clear(Animation anim)

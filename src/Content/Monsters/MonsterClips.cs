@@ -94,17 +94,21 @@ public static class MonsterClips
         foreach (var (t, deg) in keys) c.AddRotationKey(path, t, X(deg));
     }
 
-    /// <summary>Legs and arms swing in opposite phase; the hips bob twice a cycle.</summary>
-    internal static AnimationClip Walk(string name, float cycle, float stride, float bob)
+    /// <summary>
+    /// Legs and arms swing in opposite phase; the hips bob twice a cycle. The arms swing about <paramref name="carry"/>
+    /// by <paramref name="armSwing"/> of the stride: a boss carries its great weapons forward, clear of the ground.
+    /// </summary>
+    internal static AnimationClip Walk(string name, float cycle, float stride, float bob, float carry = 0f, float armSwing = 0.7f)
     {
         var c = new AnimationClip(name, WrapMode.Loop);
         float q = cycle / 4f;
+        float arm = stride * armSwing;
         Swing(c, MonsterRig.LThigh, (0f, -stride), (2 * q, stride), (4 * q, -stride));
         Swing(c, MonsterRig.RThigh, (0f, stride), (2 * q, -stride), (4 * q, stride));
         Swing(c, MonsterRig.LCalf, (0f, 10f), (q, 40f), (2 * q, 10f), (4 * q, 10f));
         Swing(c, MonsterRig.RCalf, (0f, 10f), (2 * q, 10f), (3 * q, 40f), (4 * q, 10f));
-        Swing(c, MonsterRig.LUpperArm, (0f, stride * 0.7f), (2 * q, -stride * 0.7f), (4 * q, stride * 0.7f));
-        Swing(c, MonsterRig.RUpperArm, (0f, -stride * 0.7f - 20f), (2 * q, stride * 0.7f - 20f), (4 * q, -stride * 0.7f - 20f));
+        Swing(c, MonsterRig.LUpperArm, (0f, carry + arm), (2 * q, carry - arm), (4 * q, carry + arm));
+        Swing(c, MonsterRig.RUpperArm, (0f, carry - arm - 20f), (2 * q, carry + arm - 20f), (4 * q, carry - arm - 20f));
         Swing(c, MonsterRig.Spine1, (0f, -8f), (4 * q, -8f));
         for (int i = 0; i <= 4; i++) c.AddPositionKey(MonsterRig.Pelvis, i * q, new Vector3(0f, i % 2 == 0 ? 0f : bob, 0f));
         c.Length = cycle;
@@ -126,23 +130,26 @@ public static class MonsterClips
         return c;
     }
 
-    /// <summary>Breathing with the weapon arm held at an angle.</summary>
-    internal static AnimationClip Idle(string name, float cycle, float armRaise)
+    /// <summary>Breathing with the weapon arm held at an angle (and the other arm at <paramref name="leftRaise"/>).</summary>
+    internal static AnimationClip Idle(string name, float cycle, float armRaise, float leftRaise = 0f)
     {
         var c = new AnimationClip(name, WrapMode.Loop);
         float h = cycle / 2f;
         Swing(c, MonsterRig.Spine1, (0f, 0f), (h, -4f), (cycle, 0f));
         Swing(c, MonsterRig.RUpperArm, (0f, armRaise), (h, armRaise - 6f), (cycle, armRaise));
-        Swing(c, MonsterRig.LUpperArm, (0f, -5f), (h, 0f), (cycle, -5f));
+        Swing(c, MonsterRig.LUpperArm, (0f, leftRaise - 5f), (h, leftRaise), (cycle, leftRaise - 5f));
         c.Length = cycle;
         return c;
     }
 
-    /// <summary>Wind up over the head and cut down in front; the strike lands as the blade points forward.</summary>
-    internal static AnimationClip Slash(string name, float length, string hand)
+    /// <summary>
+    /// Wind up over the head and cut down in front; the strike lands as the arm passes <paramref name="strike"/>
+    /// (forward for a monster of the hero's size; a tall boss cuts on down to the hero's height).
+    /// </summary>
+    internal static AnimationClip Slash(string name, float length, string hand, float strike = -85f, float windUp = -165f, float rest = -20f)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
-        Swing(c, MonsterRig.RUpperArm, (0f, -20f), (0.28f, -165f), (StrikeTime, -85f), (0.6f, -40f), (length, -20f));
+        Swing(c, MonsterRig.RUpperArm, (0f, rest), (0.28f, windUp), (StrikeTime, strike), (0.6f, MathF.Max(strike - 10f, -40f)), (length, rest));
         Swing(c, MonsterRig.RForearm, (0f, 0f), (0.28f, -30f), (StrikeTime, 0f), (length, 0f));
         Swing(c, MonsterRig.Spine1, (0f, 0f), (0.28f, 10f), (StrikeTime, -18f), (length, 0f));
         c.AddEvent(StrikeTime, "OnAttackAnimationEvent", hand);
@@ -167,13 +174,14 @@ public static class MonsterClips
         return c;
     }
 
-    /// <summary>The orc chops with the left axe, then the right.</summary>
-    internal static AnimationClip DoubleChop(string name, float length)
+    /// <summary>The orc chops with the left axe, then the right; each lands as its arm passes <paramref name="strike"/>.</summary>
+    internal static AnimationClip DoubleChop(string name, float length, float strike = -85f, float windUp = -160f, float rest = -15f)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         float second = StrikeTime + 0.4f;
-        Swing(c, MonsterRig.LUpperArm, (0f, -15f), (0.25f, -160f), (StrikeTime, -85f), (0.65f, -30f), (length, -15f));
-        Swing(c, MonsterRig.RUpperArm, (0f, -15f), (StrikeTime, -30f), (0.65f, -160f), (second, -85f), (length, -15f));
+        float low = MathF.Min(rest, -30f);
+        Swing(c, MonsterRig.LUpperArm, (0f, rest), (0.25f, windUp), (StrikeTime, strike), (0.65f, low), (length, rest));
+        Swing(c, MonsterRig.RUpperArm, (0f, rest), (StrikeTime, low), (0.65f, windUp), (second, strike), (length, rest));
         Swing(c, MonsterRig.Spine1, (0f, 0f), (StrikeTime, -15f), (0.65f, 5f), (second, -15f), (length, 0f));
         c.AddEvent(StrikeTime, "OnAttackAnimationEvent", "left");
         c.AddEvent(second, "OnAttackAnimationEvent", "right");
@@ -183,14 +191,14 @@ public static class MonsterClips
         return c;
     }
 
-    /// <summary>Rocked back by a blow, then upright again.</summary>
-    internal static AnimationClip Flinch(string name, float length)
+    /// <summary>Rocked back by a blow, then upright again; the arms jolt about <paramref name="carry"/>.</summary>
+    internal static AnimationClip Flinch(string name, float length, float carry = 0f)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         Swing(c, MonsterRig.Spine1, (0f, 0f), (0.1f, 25f), (length, 0f));
         Swing(c, MonsterRig.Head, (0f, 0f), (0.1f, 20f), (length, 0f));
-        Swing(c, MonsterRig.RUpperArm, (0f, -20f), (0.1f, 15f), (length, -20f));
-        Swing(c, MonsterRig.LUpperArm, (0f, 0f), (0.1f, 20f), (length, 0f));
+        Swing(c, MonsterRig.RUpperArm, (0f, carry - 20f), (0.1f, carry + 15f), (length, carry - 20f));
+        Swing(c, MonsterRig.LUpperArm, (0f, carry), (0.1f, carry + 20f), (length, carry));
         c.Length = length;
         return c;
     }

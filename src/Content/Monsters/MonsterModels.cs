@@ -14,22 +14,28 @@ namespace BryGame.Content.Monsters;
 /// </summary>
 public static class MonsterModels
 {
+    /// <summary>Ivory, toned so the brightest land's light leaves its shading.</summary>
+    private static readonly Color Tusk = new(0.72f, 0.69f, 0.6f);
+
     public static void Register()
     {
         foreach (var look in MonsterLook.All) Assets.RegisterTemplate(look.Path, () => Build(look));
     }
 
-    public static SceneObject Build(MonsterLook look)
+    /// <summary>The body of a look; <paramref name="dress"/> adds a boss's own parts to the model before its components take stock of it.</summary>
+    public static SceneObject Build(MonsterLook look, Action<SceneObject>? dress = null)
     {
         var root = new SceneObject(look.Kind + "0" + look.Tier) { Layer = PhysicLayer.MONSTER_LAYER };
-        float height = look.Top - 0.3f;
-        Shapes.BoxCollider(root, new Vector3(0.15f, height / 2f, 0f), new Vector3(0.55f + look.Girth * 0.5f, height, 2f));
+        float s = look.Scale;
+        float height = (look.Top - 0.3f) * s;
+        Shapes.BoxCollider(root, new Vector3(0.15f * s, height / 2f, 0f), new Vector3((0.55f + look.Girth * 0.5f) * s, height, 2f));
         var body = root.Add<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         root.Add<BryMonsterObjScript>();
 
         var model = new SceneObject("Model", root);
+        model.Transform.LocalScale = new Vector3(s);
         var mat = Shapes.Lit(look.Body);
         var trim = Shapes.Lit(look.Trim);
         var eyes = Shapes.Lit(look.Eyes, "Unlit");
@@ -54,8 +60,8 @@ public static class MonsterModels
         Shapes.Part(head, "mouth", Shapes.Box, Shapes.Lit(look.Trim * new Color(0.4f, 0.4f, 0.4f)), new Vector3(0f, h * 0.26f, h * 0.46f), new Vector3(h * 0.36f, h * 0.06f, h * 0.06f));
         if (look.Kind == "banshouren")
         {
-            Shapes.Part(head, "tusk_l", box, Shapes.Lit(new Color(0.95f, 0.92f, 0.8f)), new Vector3(-h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
-            Shapes.Part(head, "tusk_r", box, Shapes.Lit(new Color(0.95f, 0.92f, 0.8f)), new Vector3(h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
+            Shapes.Part(head, "tusk_l", box, Shapes.Lit(Tusk), new Vector3(-h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
+            Shapes.Part(head, "tusk_r", box, Shapes.Lit(Tusk), new Vector3(h * 0.25f, h * 0.15f, h * 0.52f), new Vector3(0.06f, 0.16f, 0.06f));
         }
 
         bool ghost = look.Kind == "youling";
@@ -76,6 +82,7 @@ public static class MonsterModels
             burst.Transform.LocalPosition = new Vector3(0f, look.Hip + 0.4f, 0f);
         }
 
+        dress?.Invoke(model);
         var anim = model.Add<Animation>();
         anim.PlayAutomatically = false;
         MonsterClips.AddAll(anim, look);

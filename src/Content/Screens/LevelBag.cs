@@ -32,11 +32,12 @@ public static class LevelBag
         ScreenKit.Sprite(o, "CrystalIcon", "Crystal", 120f, 100f, -1f);
         s.m_CrystalText = ScreenKit.Label(o, "Crystal", "0", 134f, 100f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, new Color(0.55f, 0.9f, 1f));
         s.m_levelText = ScreenKit.Label(o, "Level", "LV 1", -186f, 76f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left);
-        ScreenKit.Sprite(o, "ExpSlot", "Bar_Slot", -60f, 76f, 0f, 1.6f, 1f);
-        var clip = ScreenKit.Node(o, "ExpClip", -60f, 76f, -0.5f).Add<KUIRect>();
-        clip.size = new Vector2(160f, 10f);
+        // the bar leaves room for the level's text up to "LV: 50" before it
+        ScreenKit.Sprite(o, "ExpSlot", "Bar_Slot", -40f, 76f, 0f, 1.3f, 1f);
+        var clip = ScreenKit.Node(o, "ExpClip", -40f, 76f, -0.5f).Add<KUIRect>();
+        clip.size = new Vector2(130f, 10f);
         s.m_blood = clip;
-        var bar = ScreenKit.Sprite(o, "ExpBar", "Exp_Bar", -60f, 76f, -0.5f, 1.6f, 1f);
+        var bar = ScreenKit.Sprite(o, "ExpBar", "Exp_Bar", -40f, 76f, -0.5f, 1.3f, 1f);
         bar.m_showClipObj = clip.Owner;
         s.m_bloodSlotObj = bar;
 

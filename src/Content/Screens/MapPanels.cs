@@ -118,7 +118,8 @@ public static class MapPanels
         ScreenButtons.Text(o, "Button-Test-Clear", "TUTORIAL", 120f, 60f, "Button_Red", 100f, 26f);
         ScreenButtons.Text(o, "Button-Test-Back", "BACK", 120f, -100f, "Button", 90f, 28f);
 
-        var frameObj = ScreenKit.Node(o, "PageFrame", -40f, -40f, -1f);
+        // three entries a row, centred on the panel
+        var frameObj = ScreenKit.Node(o, "PageFrame", 0f, -40f, -1f);
         var frame = frameObj.Add<KUIPageFrame>();
         frame.size = new Vector2(300f, 90f);
         frame.ignoreTimeScale = true;
@@ -129,7 +130,10 @@ public static class MapPanels
         ui.m_pageFrame = frame;
         ui.m_countPerPage = 5;
 
-        var page = ScreenKit.Node(o, "PagePrefab");
+        // the page and entry templates stand outside the panel, which shows all its descendants when it opens
+        var templates = ScreenKit.Node(controls, "TestTemplates");
+        templates.SetActive(false);
+        var page = ScreenKit.Node(templates, "PagePrefab");
         var common = page.Add<CommonModule_CommonPage>();
         common.page = SlidingPage(page, 480f);
         common.page.size = new Vector2(300f, 100f);
@@ -143,7 +147,7 @@ public static class MapPanels
         page.SetActive(false);
         ui.m_pagePrefab = page;
 
-        var entry = ScreenKit.Node(o, "TestPrefab");
+        var entry = ScreenKit.Node(templates, "TestPrefab");
         ScreenKit.Container(entry);
         var level = entry.Add<TestLevel>();
         level.m_Icon = ScreenButtons.Text(entry, "Button-Test-Level", "", 0f, 0f, "Button_Blue", 110f, 28f, labelViews: true);

@@ -102,19 +102,22 @@ public static class ShopPanels
         press.m_color = new Color(1f, 0.85f, 0.4f);
         sel.m_PressObj = press.Owner;
         c.selectButton = sel;
-        c.icon = ScreenKit.Sprite(o, "Icon", "", 0f, 78f, -1f);
-        c.iconMask = ScreenKit.Tint(o, "IconMask", new Color(0f, 0f, 0f, 0.4f), 32f, 32f, 0f, 78f, -1.5f);
-        c.lockImage = ScreenKit.Sprite(o, "Lock", "Icon_Lock", 0f, 78f, -2f, 0.7f, 0.7f);
-        c.nm = ScreenKit.Label(o, "Name", "", 0f, 54f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.6f);
+        // the icon keeps clear of the card's rim above and of the name below
+        c.icon = ScreenKit.Sprite(o, "Icon", "", 0f, 82f, -1f, 0.8f, 0.8f);
+        c.iconMask = ScreenKit.Tint(o, "IconMask", new Color(0f, 0f, 0f, 0.4f), 32f, 32f, 0f, 82f, -1.5f);
+        c.lockImage = ScreenKit.Sprite(o, "Lock", "Icon_Lock", 0f, 82f, -2f, 0.6f, 0.6f);
+        c.nm = LabelFit.On(ScreenKit.Label(o, "Name", "", 0f, 53f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, scale: 0.6f), 68f);
         for (int s = 0; s < c.star.Length; s++) c.star[s] = ScreenKit.Sprite(o, "Star" + s, "", -18f + s * 18f, 40f, -1f, 0.5f, 0.5f);
         c.value1 = ScreenKit.Label(o, "Value1", "", 0f, 27f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream, scale: 0.7f);
         c.arrow = ScreenKit.Sprite(o, "Arrow", "Arrow_01", 0f, 17f, -1f, 0.4f, 0.4f);
         c.value2 = ScreenKit.Label(o, "Value2", "", 0f, 7f, -1f, ScreenFonts.Bold, color: new Color(0.5f, 1f, 0.5f), scale: 0.7f);
         c.description = ScreenKit.Label(o, "Description", "", 0f, -3f, -1f, pivot: KUILabel.KUIPivot.Top, width: 140, scale: 0.5f);
-        c.attributeText = ScreenKit.Label(o, "Attribute", "", 0f, -43f, -1f, pivot: KUILabel.KUIPivot.Top, width: 140, scale: 0.45f, color: ScreenKit.Dim);
+        c.attributeText = ScreenKit.Label(o, "Attribute", "", 0f, -40f, -1f, pivot: KUILabel.KUIPivot.Top, width: 156, scale: 0.45f, color: ScreenKit.Dim);
         c.requirement = ScreenKit.Label(o, "Requirement", "", 0f, 30f, -1f, ScreenFonts.Bold, color: new Color(1f, 0.5f, 0.4f), scale: 0.8f);
         c.lockText = ScreenKit.Label(o, "LockText", "LOCKED", 0f, 10f, -1f, ScreenFonts.Bold, color: ScreenKit.Dim, scale: 0.7f);
-        c.maskBG = ScreenKit.Tint(o, "MaskBG", new Color(0f, 0f, 0f, 0.3f), 80f, 170f, 0f, 20f, 0.5f);
+        // the card's own shape darkened, so no square corners stand out round a locked card
+        c.maskBG = ScreenKit.Sprite(o, "MaskBG", "skill_board_Nomal", 0f, 20f, 0.5f, 1f, 170f / 80f);
+        c.maskBG.m_color = new Color(0f, 0f, 0f, 0.3f);
         c.coin = ScreenKit.Sprite(o, "Coin", "Gold", -20f, -70f, -1f, 0.5f, 0.5f);
         c.price = ScreenKit.Label(o, "Price", "", -10f, -70f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left, scale: 0.7f);
         var up = ScreenKit.Node(o, "Skill" + i + "-Upgrade", 0f, -92f, -2f).Add<KUIButtonClick>();

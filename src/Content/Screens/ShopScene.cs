@@ -76,9 +76,9 @@ public static class ShopScene
         ScreenKit.Tint(bar, "Slot", new Color(0.1f, 0.1f, 0.1f), 80f, 8f, 0f, 0f, 0.5f);
         ui.m_blood = bar.Add<KUIRect>();
         ui.m_blood.size = new Vector2(80f, 8f);
+        // the fill slides left by the missing share and is cut to the slot, so it never reaches the level beside it
         ui.m_bloodSlotObj = ScreenKit.Tint(bar, "Fill", new Color(0.3f, 0.8f, 1f), 80f, 8f);
-        // the fill slides left by the missing share; a patch of the band's colour hides what leaves the slot
-        ScreenKit.Tint(bar, "Cover", new Color(0.083f, 0.081f, 0.156f), 80f, 10f, -80f, 0f, -0.5f);
+        ui.m_bloodSlotObj.m_showClipObj = bar;
     }
 
     private static void Tabs(SceneObject controls, ShopUI ui)

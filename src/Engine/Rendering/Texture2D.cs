@@ -21,6 +21,11 @@ public sealed class Texture2D
     public string? FilePath { get; private init; }
     /// <summary>Pixels of a texture made in code, row 0 at the top, 4 bytes a pixel.</summary>
     public byte[]? Rgba { get; }
+    /// <summary>
+    /// The texture tiles across a surface: the renderer repeats it past uv 0 and 1 (instead of stretching its edge)
+    /// and filters it through smaller copies, so far-off tiles stay calm. Set before it is first drawn.
+    /// </summary>
+    public bool Repeat { get; set; }
     /// <summary>Whatever the renderer keeps for it.</summary>
     public object? RendererHandle { get; set; }
 

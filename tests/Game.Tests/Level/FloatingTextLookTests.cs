@@ -134,7 +134,9 @@ public sealed class FloatingTextLookTests : IDisposable
         label.Text = "+25";
         _rig.Tick();
         AssertOutlined(label);
-        // no snap to whole world units: the text drifts from where it was put, it does not jump
-        Assert.True(Vector3.Distance(label.Transform.Position, obj.Transform.Position) < 1e-3f, label.Transform.Position + " vs " + obj.Transform.Position);
+        // no snap to whole world units: the text drifts from where it was put, it does not jump (it stands nearer the camera)
+        var (at, put) = (label.Transform.Position, obj.Transform.Position);
+        Assert.True(MathF.Abs(at.X - put.X) < 1e-3f && MathF.Abs(at.Y - put.Y) < 1e-3f, at + " vs " + put);
+        Assert.True(at.Z > put.Z + 1f, "the text " + at + " does not stand in front of the play plane");
     }
 }

@@ -46,6 +46,8 @@ public sealed class LevelCheckTests : IDisposable
             if (Array.IndexOf(AreaShapes.BackdropKinds, look.Backdrop) < 0) Fault(area + ": unknown backdrop " + look.Backdrop);
             foreach (string prop in look.Props)
                 if (Array.IndexOf(AreaShapes.PropKinds, prop) < 0) Fault(area + ": unknown prop " + prop);
+            // a missing or unknown surface texture is logged as an "Area" line
+            AreaSurfaces.Get(area);
         }
         Assert.DoesNotContain(_rig.Lines, l => l.StartsWith("Area ", StringComparison.Ordinal));
         NoFaults();
