@@ -272,7 +272,13 @@ public sealed class SceneRenderer : IDisposable
             int index = _transparent[i].Item;
             if (index < 0)
             {
-                _runs.Add(default, BurstBox(volume, _particles![~index]!), false, index);
+                var burst = _particles![~index]!;
+                var look = burst.Material ?? _particleMaterial;
+                var kind = look.Shader;
+                var color = Tint(look);
+                bool joins = kind.IsTransparent && color.X <= 1f && color.Y <= 1f && color.Z <= 1f && color.W <= 1f;
+                var burstKey = joins ? new RunKey(ProgramFor(kind), _textures.Get(look.MainTexture, _white).Id, kind.Kind, false, false) : default;
+                _runs.Add(burstKey, BurstBox(volume, burst), joins, index);
                 continue;
             }
             ref var item = ref _items[index];
@@ -321,11 +327,23 @@ public sealed class SceneRenderer : IDisposable
             else DrawBurst(_particles![~first]!, camera, eye, forward);
             return;
         }
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
         for (; entry >= 0; entry = _runs.Next(entry))
         {
-            ref var item = ref _items[_runs.Payload(entry)];
+            int index = _runs.Payload(entry);
+            if (index < 0)
+            {
+                var burst = _particles![~index]!;
+                var look = burst.Material ?? _particleMaterial;
+                var quads = _billboards.Build(burst.Particles, eye, forward, right, up, look.Shader.Kind != ShaderKind.Additive);
+                _run.Append(quads, Matrix4x4.Identity, Tint(look));
+                continue;
+            }
+            ref var item = ref _items[index];
             _run.Append(_meshes.Get(item.Mesh)!, item.World, Tint(item.Material));
         }
+        var texture = first >= 0 ? _items[first].Material.MainTexture : (_particles![~first]!.Material ?? _particleMaterial).MainTexture;
         var key = _runs.KeyOf(run);
         if (key.CullBack)
         {
@@ -335,11 +353,8 @@ public sealed class SceneRenderer : IDisposable
         else Gl.DisableBackfaceCulling();
         SetBlend(key.Kind);
         if (DrawList != null)
-        {
-            ref var head = ref _items[first];
-            Note("run", _run.Meshes + " meshes " + head.Root.Name + ":" + head.Mesh.Name + ":" + head.Material.Name, _run.Vertices);
-        }
-        key.Program.Draw(_run.Take(), _textures.Get(_items[first].Material.MainTexture, _white), Vector4.One, false, Matrix4x4.Identity);
+            Note("run", _run.Meshes + " meshes " + (first >= 0 ? _items[first].Root.Name + ":" + _items[first].Mesh.Name + ":" + _items[first].Material.Name : "burst"), _run.Vertices);
+        key.Program.Draw(_run.Take(), _textures.Get(texture, _white), Vector4.One, false, Matrix4x4.Identity);
         DrawCalls++;
     }
 
