@@ -14,7 +14,9 @@ namespace Bench;
 ///   but none dies (their health is kept up);
 /// - "respawn": a monster dies every second straight into its fade, and its row spawns the next one;
 /// - "fight": blows and deaths as they come, with the gold drops and the hero's rewards of each kill; every ten
-///   seconds the drops on the ground are picked up, so the fight reaches a steady state.
+///   seconds the drops on the ground are picked up, so the fight reaches a steady state. The hero's experience is
+///   held where it started, so the fight has no level-up (a level-up builds its banner and saves the game);
+/// - "levels": the fight with the experience of its kills kept, so the hero levels up now and then.
 /// </summary>
 public static class MonsterFrameScene
 {
@@ -36,10 +38,11 @@ public static class MonsterFrameScene
         return new List<string> { text, count, count, string.Join(",", slots), "-", "1", "0" };
     }
 
-    public const string Patrol = "patrol", Blows = "blows", Respawn = "respawn", Fight = "fight";
+    public const string Patrol = "patrol", Blows = "blows", Respawn = "respawn", Fight = "fight", Levels = "levels";
 
     private static string s_Mode = Patrol;
     private static int s_Round;
+    private static int s_Experience;
 
     /// <summary>The rows that have monsters (a count of 0 leaves its row out).</summary>
     private static List<List<string>> Rows(params List<string>[] rows)
@@ -77,7 +80,8 @@ public static class MonsterFrameScene
         var hero = script.m_GameLevel!.m_Player!;
         var p = hero.m_Model.Transform.Position;
         s_Mode = mode;
-        bool among = mode is Blows or Fight;
+        s_Experience = gs.m_CareerData.m_iPlayerExperience;
+        bool among = mode is Blows or Fight or Levels;
         hero.m_Model.Transform.Position = new System.Numerics.Vector3(among ? 15.5f : -3f, p.Y + 0.05f, 0f);
     }
 
@@ -101,6 +105,9 @@ public static class MonsterFrameScene
                         if (!list[i].IsDead()) list[i].m_iCurrentHealth = 1_000_000;
                 goto case Fight;
             case Fight:
+                s_State!.m_CareerData.m_iPlayerExperience = s_Experience;
+                goto case Levels;
+            case Levels:
                 Device.SetKey(Key.J, frame % 6 == 0);
                 if (frame % Cycle == 0) s_State!.m_RuntimeData.m_iPlayerCurBlood = s_State.m_CareerData.m_iPlayerBloodValue;
                 if (frame % 600 == 599) PickUpDrops();

@@ -23,9 +23,11 @@ internal sealed unsafe class DynamicBatch : IDisposable
     public int Vertices => _count;
 
     /// <summary>Appends an uploaded mesh placed by a row-vector world matrix and tinted.</summary>
-    public void Append(GpuMesh gpu, in Matrix4x4 world, Vector4 tint)
+    public void Append(GpuMesh gpu, in Matrix4x4 world, Vector4 tint) => Append(gpu.Native, world, tint);
+
+    /// <summary>Appends a mesh whose vertices are at hand on the processor side (indexed when it has indices).</summary>
+    public void Append(in Raylib_cs.Mesh src, in Matrix4x4 world, Vector4 tint)
     {
-        var src = gpu.Native;
         bool indexed = src.Indices != null;
         int n = indexed ? src.TriangleCount * 3 : src.VertexCount;
         Ensure(_count + n);

@@ -32,9 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private TransparentOrder.Entry[] _transparent = new TransparentOrder.Entry[256];
     private readonly BillboardMesh _billboards = new();
     private readonly DynamicBatch _run = new();
-    private RunKey _runKey;
-    private string _runFirst = "";
-    private Raylib_cs.Texture2D _runTexture;
+    private readonly TransparentRuns<RunKey> _runs = new();
     private readonly Material _particleMaterial;
     private ParticleBurstSystem? _particles;
     private readonly QuadBatchDrawer _quads;
@@ -243,19 +241,10 @@ public sealed class SceneRenderer : IDisposable
         if (transparent > 0)
         {
             _transparent.AsSpan(0, transparent).Sort(TransparentOrder.Comparison);
+            GroupTransparent(volume, transparent);
             Gl.EnableColorBlend();
             Gl.DisableDepthMask();
-            for (int i = 0; i < transparent; i++)
-            {
-                int item = _transparent[i].Item;
-                if (item >= 0) AddTransparent(ref _items[item]);
-                else
-                {
-                    FlushTransparent();
-                    DrawBurst(_particles![~item]!, camera, eye, forward);
-                }
-            }
-            FlushTransparent();
+            for (int run = 0; run < _runs.Count; run++) DrawRun(run, camera, eye, forward);
             Gl.EnableDepthMask();
         }
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -271,35 +260,91 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What a run of transparent meshes must share to be drawn as one.</summary>
     private readonly record struct RunKey(ShaderProgram Program, uint Texture, ShaderKind Kind, bool CullBack, bool Mirrored);
 
-    /// <summary>Adds a transparent mesh to the current run, drawing the run first when this one cannot join it.</summary>
-    private void AddTransparent(ref DrawItem item)
+    /// <summary>
+    /// Puts the sorted transparent draws into runs: small meshes that share a <see cref="RunKey"/> join a run when
+    /// the order of what overlaps on screen stays as sorted; big meshes and particle bursts draw alone.
+    /// </summary>
+    private void GroupTransparent(in ViewVolume volume, int count)
     {
-        var gpu = _meshes.Get(item.Mesh);
-        if (gpu == null) return;
-        var material = item.Material;
-        var shader = material.Shader;
-        var tint = Tint(material);
-        if (gpu.Native.VertexCount > MaxRunVertices || tint.X > 1f || tint.Y > 1f || tint.Z > 1f || tint.W > 1f)
+        _runs.Clear();
+        for (int i = 0; i < count; i++)
         {
+            int index = _transparent[i].Item;
+            if (index < 0)
+            {
+                var burst = _particles![~index]!;
+                var look = burst.Material ?? _particleMaterial;
+                var kind = look.Shader;
+                var color = Tint(look);
+                bool joins = kind.IsTransparent && color.X <= 1f && color.Y <= 1f && color.Z <= 1f && color.W <= 1f;
+                var burstKey = joins ? new RunKey(ProgramFor(kind), _textures.Get(look.MainTexture, _white).Id, kind.Kind, false, false) : default;
+                _runs.Add(burstKey, BurstBox(volume, burst), joins, index);
+                continue;
+            }
+            ref var item = ref _items[index];
+            var gpu = _meshes.Get(item.Mesh)!;
+            var (center, radius) = ViewVolume.Place(gpu.Center, gpu.Radius, item.World);
+            var box = volume.BoxOf(center, radius);
+            var material = item.Material;
+            var shader = material.Shader;
+            var tint = Tint(material);
             // a big mesh is cheaper placed by the card than on the processor every frame; vertex colours stop at 1,
             // so a tint that brightens keeps its own draw too
-            FlushTransparent();
-            Draw(ref item);
-            return;
+            if (gpu.Native.VertexCount > MaxRunVertices || tint.X > 1f || tint.Y > 1f || tint.Z > 1f || tint.W > 1f)
+            {
+                _runs.Add(default, box, false, index);
+                continue;
+            }
+            var key = new RunKey(ProgramFor(shader), _textures.Get(material.MainTexture, _white).Id, shader.Kind, shader.CullBack,
+                shader.CullBack && item.World.GetDeterminant() < 0f);
+            _runs.Add(key, box, true, index);
         }
-        var texture = _textures.Get(material.MainTexture, _white);
-        var key = new RunKey(ProgramFor(shader), texture.Id, shader.Kind, shader.CullBack, shader.CullBack && item.World.GetDeterminant() < 0f);
-        if (_run.Meshes > 0 && key != _runKey) FlushTransparent();
-        _runKey = key;
-        _runTexture = texture;
-        if (DrawList != null && _run.Meshes == 0) _runFirst = item.Root.Name + ":" + item.Mesh.Name + ":" + material.Name;
-        _run.Append(gpu, item.World, tint);
     }
 
-    private void FlushTransparent()
+    /// <summary>A screen box around a burst's particles.</summary>
+    private static ScreenBox BurstBox(in ViewVolume volume, ParticleBurst burst)
     {
-        if (_run.Meshes == 0) return;
-        var key = _runKey;
+        var particles = burst.Particles;
+        if (particles.Length == 0) return ScreenBox.Everything;
+        Vector3 min = particles[0].Position, max = min;
+        float size = 0f;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            min = Vector3.Min(min, particles[i].Position);
+            max = Vector3.Max(max, particles[i].Position);
+            size = MathF.Max(size, particles[i].Size);
+        }
+        return volume.BoxOf((min + max) * 0.5f, (max - min).Length() * 0.5f + size);
+    }
+
+    private void DrawRun(int run, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        int entry = _runs.First(run);
+        int first = _runs.Payload(entry);
+        if (!_runs.IsJoinable(run))
+        {
+            if (first >= 0) Draw(ref _items[first]);
+            else DrawBurst(_particles![~first]!, camera, eye, forward);
+            return;
+        }
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        for (; entry >= 0; entry = _runs.Next(entry))
+        {
+            int index = _runs.Payload(entry);
+            if (index < 0)
+            {
+                var burst = _particles![~index]!;
+                var look = burst.Material ?? _particleMaterial;
+                var quads = _billboards.Build(burst.Particles, eye, forward, right, up, look.Shader.Kind != ShaderKind.Additive);
+                _run.Append(quads, Matrix4x4.Identity, Tint(look));
+                continue;
+            }
+            ref var item = ref _items[index];
+            _run.Append(_meshes.Get(item.Mesh)!, item.World, Tint(item.Material));
+        }
+        var texture = first >= 0 ? _items[first].Material.MainTexture : (_particles![~first]!.Material ?? _particleMaterial).MainTexture;
+        var key = _runs.KeyOf(run);
         if (key.CullBack)
         {
             Gl.EnableBackfaceCulling();
@@ -307,8 +352,9 @@ public sealed class SceneRenderer : IDisposable
         }
         else Gl.DisableBackfaceCulling();
         SetBlend(key.Kind);
-        if (DrawList != null) Note("run", _run.Meshes + " meshes " + _runFirst, _run.Vertices);
-        key.Program.Draw(_run.Take(), _runTexture, Vector4.One, false, Matrix4x4.Identity);
+        if (DrawList != null)
+            Note("run", _run.Meshes + " meshes " + (first >= 0 ? _items[first].Root.Name + ":" + _items[first].Mesh.Name + ":" + _items[first].Material.Name : "burst"), _run.Vertices);
+        key.Program.Draw(_run.Take(), _textures.Get(texture, _white), Vector4.One, false, Matrix4x4.Identity);
         DrawCalls++;
     }
 

@@ -49,6 +49,21 @@ public readonly struct ViewVolume
         return (MathF.Abs(v.X) - v.Z * _x) / _xScale <= radius && (MathF.Abs(v.Y) - v.Z * _y) / _yScale <= radius;
     }
 
+    /// <summary>A screen box holding all of the sphere's picture (the whole screen when it reaches the eye's plane).</summary>
+    public ScreenBox BoxOf(Vector3 center, float radius)
+    {
+        var v = Vector3.Transform(center - _eye, _toLocal);
+        if (_orthographic)
+            return new ScreenBox((v.X - radius) / _x, (v.Y - radius) / _y, (v.X + radius) / _x, (v.Y + radius) / _y);
+        float near = v.Z - radius, far = v.Z + radius;
+        if (near <= 1e-4f) return ScreenBox.Everything;
+        // x / z over the box around the sphere is largest and smallest at its corners
+        float x0 = v.X - radius, x1 = v.X + radius, y0 = v.Y - radius, y1 = v.Y + radius;
+        return new ScreenBox(
+            MathF.Min(x0 / near, x0 / far) / _x, MathF.Min(y0 / near, y0 / far) / _y,
+            MathF.Max(x1 / near, x1 / far) / _x, MathF.Max(y1 / near, y1 / far) / _y);
+    }
+
     /// <summary>The world sphere around a local sphere placed by a row-vector matrix (its largest axis scale).</summary>
     public static (Vector3 Center, float Radius) Place(Vector3 center, float radius, in Matrix4x4 world)
     {

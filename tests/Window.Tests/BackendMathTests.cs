@@ -114,5 +114,53 @@ public sealed class BackendMathTests
         Assert.Equal(1.5f, radius, 4);
     }
 
+    [Fact]
+    public void Transparent_draws_join_an_earlier_run_only_past_runs_that_do_not_cover_them()
+    {
+        var runs = new TransparentRuns<int>();
+        var left = new ScreenBox(-1f, -1f, -0.5f, 1f);
+        var right = new ScreenBox(0.5f, -1f, 1f, 1f);
+        var middle = new ScreenBox(-0.6f, -0.2f, 0.6f, 0.2f);
+        Assert.Equal(0, runs.Add(7, left, true, 10));
+        Assert.Equal(1, runs.Add(8, right, true, 11));
+        Assert.Equal(0, runs.Add(7, left, true, 12));       // past run 1, which is elsewhere on screen
+        Assert.Equal(2, runs.Add(9, middle, false, 13));    // a burst: never joined, covers both sides
+        Assert.Equal(3, runs.Add(7, left, true, 14));       // it must stay drawn after the burst
+        Assert.Equal(4, runs.Add(8, right, true, 15));      // past run 3, but the burst covers it too
+        Assert.Equal(5, runs.Count);
+        var first = new List<int>();
+        for (int e = runs.First(0); e >= 0; e = runs.Next(e)) first.Add(runs.Payload(e));
+        Assert.Equal([10, 12], first);
+        Assert.False(runs.IsJoinable(2));
+        runs.Clear();
+        Assert.Equal(0, runs.Add(8, ScreenBox.Everything, true, 1));
+        Assert.Equal(1, runs.Add(9, right, true, 2));
+        Assert.Equal(0, runs.Add(8, left, true, 3));        // the right-hand run between is not in the way
+        Assert.Equal(1, runs.Add(9, left, true, 4));        // the newest run of its key: nothing drawn after it
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 0f, 10f, 1f)]
+    [InlineData(false, 7f, 3f, 10f, 0.5f)]
+    [InlineData(true, -5f, 2f, 10f, 1f)]
+    public void A_spheres_screen_box_holds_every_point_of_it(bool orthographic, float x, float y, float z, float radius)
+    {
+        var cam = new SceneObject("cam").Add<Camera>();
+        cam.Orthographic = orthographic;
+        cam.Transform.EulerAngles = new Vector3(10f, 20f, 0f);
+        var volume = new ViewVolume(cam);
+        var center = cam.Transform.TransformPoint(new Vector3(x, y, z));
+        var box = volume.BoxOf(center, radius);
+        for (int i = 0; i < 200; i++)
+        {
+            float a = i * 0.7f, b = i * 1.3f;
+            var p = center + new Vector3(MathF.Sin(a) * MathF.Cos(b), MathF.Cos(a), MathF.Sin(a) * MathF.Sin(b)) * radius;
+            var s = cam.WorldToScreenPoint(p);
+            float nx = s.X / 480f - 1f, ny = s.Y / 320f - 1f;
+            Assert.InRange(nx, box.MinX - 1e-4f, box.MaxX + 1e-4f);
+            Assert.InRange(ny, box.MinY - 1e-4f, box.MaxY + 1e-4f);
+        }
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

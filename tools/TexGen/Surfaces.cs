@@ -70,7 +70,7 @@ public static class Surfaces
     {
         var n = new Noise(31);
         var c = new Canvas(Size);
-        const int rows = 4, rowH = Size / rows;
+        const int rows = 8, rowH = Size / rows;
         var rng = new Random(32);
         // each course: block joints (pixels from the course's start), the last block wrapping round to the first
         var joints = new List<int>[rows];
@@ -78,10 +78,10 @@ public static class Surfaces
         {
             joints[r] = new List<int>();
             int start = rng.Next(Size), x = 0;
-            while (x < Size - 70)
+            while (x < Size - 44)
             {
                 joints[r].Add((start + x) % Size);
-                x += 72 + rng.Next(50);
+                x += 44 + rng.Next(34);
             }
         }
         for (int y = 0; y < Size; y++)
@@ -99,7 +99,7 @@ public static class Surfaces
                     dx = Math.Min(dx, Math.Min(d, Size - d) + 0.5);
                 }
                 double u = (x + 0.5) / Size, v = (y + 0.5) / Size;
-                double wear = 2.2 + 1.6 * (n.Value(u, v, 32, 32, 3) + 1);
+                double wear = 1.4 + 0.9 * (n.Value(u, v, 32, 32, 3) + 1);
                 double edge = Math.Min(dx, Math.Min(ly, rowH - ly));
                 double tone = 0.95 + 0.09 * (new Noise(33 + r).Lattice(block, r) - 0.5) * 2;
                 double face = tone + 0.07 * n.Fbm(u, v, 8, 8, 4) + 0.05 * n.Fbm(u, v, 32, 32, 2, 50);
@@ -108,8 +108,8 @@ public static class Surfaces
                 else
                 {
                     // bevel: the top edge of a block catches the light, its bottom edge is in shade
-                    double bevel = edge - wear < 4 ? (4 - (edge - wear)) / 4 : 0;
-                    double side = ly < rowH / 2.0 && ly - wear < 4 ? 0.12 : ly >= rowH / 2.0 && rowH - ly - wear < 4 ? -0.16 : 0;
+                    double bevel = edge - wear < 3 ? (3 - (edge - wear)) / 3 : 0;
+                    double side = ly < rowH / 2.0 && ly - wear < 3 ? 0.12 : ly >= rowH / 2.0 && rowH - ly - wear < 3 ? -0.16 : 0;
                     val = face + bevel * side;
                 }
                 c[x, y] = val;

@@ -5,107 +5,14 @@ using Engine;
 namespace BryGame.Content.Level;
 
 /// <summary>
-/// The shapes an area's look names: its distant backdrop ("hills", "woods", "dunes", "peaks", "towers") and its
+/// The shapes an area's look names: its backdrop ("hills", "woods", "dunes", "peaks", "towers", "sunset", built by BackdropLands) and its
 /// props ("tree", "pine", "bush", "rock", "cactus", "deadtree", "crystal", "grave", "lantern"). An unknown word is
 /// logged once by the level check and draws nothing.
 /// </summary>
 public static class AreaShapes
 {
-    public static readonly string[] BackdropKinds = { "hills", "woods", "dunes", "peaks", "towers" };
+    public static readonly string[] BackdropKinds = { "hills", "woods", "dunes", "peaks", "towers", "sunset" };
     public static readonly string[] PropKinds = { "tree", "pine", "bush", "rock", "cactus", "deadtree", "crystal", "grave", "lantern" };
-
-    /// <summary>Two rows of distant shapes, the farther one closer to the horizon's colour.</summary>
-    public static void Distant(SceneObject back, AreaLook look, RandomSource rng, float mid, float span)
-    {
-        var far = Shapes.Lit(Color.Lerp(look.Far, look.Horizon, 0.45f), "Unlit");
-        var near = Shapes.Lit(Color.Lerp(look.Near, look.Far, 0.3f));
-        float width = span + 140f;
-        for (int row = 0; row < 2; row++)
-        {
-            var m = row == 0 ? far : near;
-            float z = row == 0 ? -110f : -55f, step = row == 0 ? 26f : 17f;
-            for (float x = mid - width / 2f; x < mid + width / 2f; x += step * rng.Range(0.7f, 1.2f))
-                Shape(back, look, m, row, new Vector3(x, BackdropBase(row), z + rng.Range(-8f, 8f)), rng);
-        }
-        if (look.Backdrop == "towers")
-        {
-            var moon = Shapes.Lit(new Color(0.95f, 0.93f, 0.8f), "Unlit");
-            Shapes.Part(back, "moon", LevelMeshes.Sphere, moon, new Vector3(mid + 20f, 17f, -150f), new Vector3(7f, 7f, 1f));
-        }
-    }
-
-    private static float BackdropBase(int row) => row == 0 ? -4f : LevelBackdrop.BackLandTop - 0.2f;
-
-    private static void Shape(SceneObject back, AreaLook look, Material m, int row, Vector3 at, RandomSource rng)
-    {
-        float s = row == 0 ? 1.6f : 1f;
-        switch (look.Backdrop)
-        {
-            case "hills":
-            {
-                float w = rng.Range(18f, 30f) * s, h = row == 0 ? rng.Range(8f, 14f) : rng.Range(3f, 6.5f);
-                Shapes.Part(back, "hill", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 10f));
-                break;
-            }
-            case "woods":
-            {
-                if (row == 0)
-                {
-                    float h = rng.Range(12f, 20f);
-                    Shapes.Part(back, "mountain", LevelMeshes.LowCone, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(h * 1.5f, h, 12f));
-                }
-                else
-                    for (int i = 0; i < 3; i++)
-                    {
-                        float h = rng.Range(5f, 8.5f);
-                        var p = at + new Vector3(rng.Range(-6f, 6f), h / 2f, rng.Range(-4f, 4f));
-                        Shapes.Part(back, "fir", LevelMeshes.Cone, Shapes.Lit(Color.Lerp(look.Foliage, look.Far, 0.35f)), p, new Vector3(h * 0.45f, h, h * 0.45f));
-                    }
-                break;
-            }
-            case "dunes":
-            {
-                float w = rng.Range(24f, 40f) * s, h = row == 0 ? rng.Range(6f, 10f) : rng.Range(2.5f, 5f);
-                Shapes.Part(back, "dune", LevelMeshes.Sphere, m, at, new Vector3(w, h * 2f, 14f));
-                if (row == 1 && rng.Value < 0.4f)
-                {
-                    // a wind-worn rock spire standing out of the sand
-                    float sh = rng.Range(6f, 9f);
-                    Shapes.Part(back, "spire", LevelMeshes.LowCone, Shapes.Lit(Color.Lerp(look.Stone, look.Far, 0.3f)), at + new Vector3(6f, sh / 2f - 0.5f, 10f), new Vector3(sh * 0.45f, sh, 3f));
-                }
-                break;
-            }
-            case "peaks":
-            {
-                float h = row == 0 ? rng.Range(10f, 18f) : rng.Range(3f, 5.5f);
-                Shapes.Part(back, "peak", LevelMeshes.LowCone, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(h * 0.9f, h, 10f));
-                if (row == 0 && rng.Value < 0.5f)
-                {
-                    var glow = Shapes.Lit(new Color(1f, 0.45f, 0.15f), "Unlit");
-                    Shapes.Part(back, "crater", LevelMeshes.Sphere, glow, at + new Vector3(0f, h * 0.97f, 3f), new Vector3(h * 0.12f, h * 0.06f, 1f));
-                }
-                break;
-            }
-            case "towers":
-            {
-                if (row == 0)
-                {
-                    float w = rng.Range(4f, 8f) * s, h = rng.Range(8f, 14f);
-                    Shapes.Part(back, "tower", Shapes.Box, m, at + new Vector3(0f, h / 2f, 0f), new Vector3(w, h, 4f));
-                    Shapes.Part(back, "roof", LevelMeshes.LowCone, m, at + new Vector3(0f, h + w * 0.6f, 0f), new Vector3(w * 1.3f, w * 1.2f, 4f));
-                    Shapes.Part(back, "wall", Shapes.Box, m, at + new Vector3(w * 1.6f, h * 0.25f, 0f), new Vector3(w * 2.6f, h * 0.5f, 3f));
-                }
-                else
-                {
-                    // a low hedge line with the odd yew
-                    Shapes.Part(back, "hedge", LevelMeshes.Sphere, m, at, new Vector3(rng.Range(12f, 20f), rng.Range(3f, 5f), 6f));
-                    if (rng.Value < 0.5f)
-                        Shapes.Part(back, "yew", LevelMeshes.Cone, m, at + new Vector3(rng.Range(-4f, 4f), 2.5f, 2f), new Vector3(2f, 5f, 2f));
-                }
-                break;
-            }
-        }
-    }
 
     /// <summary>
     /// One prop standing at a point (its foot): trunks and posts in bark, leaves and needles in leaves, rocks and

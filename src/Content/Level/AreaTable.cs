@@ -46,6 +46,10 @@ public static class AreaTable
             C(t, area, "wood", f.Wood), C(t, area, "foliage", f.Foliage), C(t, area, "stone", f.Stone));
     }
 
+    /// <summary>A colour only some areas name (the backdrop's middle ridges, its sun or moon, its clouds): the fallback when absent.</summary>
+    public static Color Colour(string area, string key, Color fallback) =>
+        Table().CountArray(area, key) < 0 ? fallback : C(Table(), area, key, fallback);
+
     /// <summary>Reads the table again on the next lookup (tests that change content).</summary>
     public static void Reload() => _table = null;
 

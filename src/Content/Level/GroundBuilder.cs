@@ -42,6 +42,9 @@ public static class GroundBuilder
             float w = MathF.Abs(from - to), cx = (from + to) / 2f;
             // stacked under the top without a shared face
             Slab(map, "earth", earth, surfaces.Earth, new Vector3(cx, -TopLayer - (depth - TopLayer) / 2f, 0f), new Vector3(w, depth - TopLayer, depth));
+            // the earth just under the top layer lies in its shade
+            Shapes.Part(LevelTextures.Group(map, surfaces.Earth), "shade", TiledMeshes.Shade(from, to, -TopLayer, -TopLayer - 0.45f, depth / 2f + 0.01f, 0.55f),
+                earth, Vector3.Zero, Vector3.One);
         }
         foreach (var (from, to, height, _) in layout.Steps)
         {

@@ -5,32 +5,52 @@ using Engine;
 namespace BryGame.Content.Level;
 
 /// <summary>
-/// The scenery behind the play plane, in the area's look: a sky wall fading to the horizon, land stretching back
-/// from the ground, the area's distant shapes in hazier colours the farther they stand, and props along the way.
-/// No colliders; every piece is a plain mesh with a shared material.
+/// The scenery behind the play plane, in the area's look: props along the back of the ground and on the land behind
+/// it, then ridges at rising depth (each one mesh, paler and hazier the farther it stands, so the perspective camera
+/// slides them past at their own pace), then the sky with its sun or moon. The land under them is a level floor
+/// reaching back to the sky. Every layer is as wide as the camera sees at its depth over the whole level.
+/// No colliders.
 /// </summary>
 public static class LevelBackdrop
 {
     public const float BackLandTop = -0.9f;
 
+    /// <summary>Where the floor behind the ground begins: a little behind the ground, so pits still read as gaps.</summary>
+    public const float FloorNearZ = -5f;
+
+    /// <summary>The backdrop a level gets, the same on every run.</summary>
+    public static BackdropPlan Plan(LevelLayout layout, AreaLook look)
+    {
+        var view = BackdropView.Of(layout);
+        var layers = BackdropLands.Plan(view, look, new RandomSource(Seed(layout.Scene)), BackLandTop);
+        float far = BackdropSky.Z + 1f;
+        return new BackdropPlan(layers, BackLandTop, FloorNearZ, far, view.Span(FloorNearZ), view.Span(far));
+    }
+
     public static void Build(SceneObject map, LevelLayout layout, AreaLook look)
     {
         var back = new SceneObject("backdrop", map);
-        var rng = new RandomSource(Seed(layout.Scene));
-        float mid = (layout.LeftEnd + layout.RightEnd) / 2f, span = layout.LeftEnd - layout.RightEnd;
-
-        var sky = new Material(Shader.Find("Unlit")!) { Color = Color.White, Name = "sky" };
-        var wall = new SceneObject("sky", back);
-        wall.Transform.LocalPosition = new Vector3(mid, -12f, -170f);
-        wall.Add<MeshFilter>().Mesh = LevelMeshes.SkyWall(span + 160f, 90f, 0.42f, look.Sky, look.Horizon);
-        wall.Add<MeshRenderer>().SharedMaterial = sky;
-
-        // the land behind the ground, a little lower so pits still read as gaps
-        var land = Shapes.Lit(Color.Lerp(look.Top, look.Near, 0.55f) * new Color(0.88f, 0.88f, 0.88f));
-        Shapes.Part(back, "land", Shapes.Box, land, new Vector3(mid, BackLandTop - 0.5f, -30f), new Vector3(span + 120f, 1f, 50f));
-
-        AreaShapes.Distant(back, look, rng, mid, span);
+        var plan = Plan(layout, look);
+        var rng = new RandomSource(Seed(layout.Scene) ^ 0x5bd1e995);
         Props(back, layout, look, rng);
+
+        var floor = new BackdropMesh();
+        var land = Color.Lerp(look.Top, look.Near, 0.55f) * new Color(0.88f, 0.88f, 0.88f);
+        // darker under the near props, paling into the haze toward the near ridge and on to the horizon
+        var depths = new[] { plan.NearZ, -12f, BackdropLands.NearZ - 2f, BackdropLands.MiddleZ, plan.FarZ };
+        float mid = (depths[2] - plan.NearZ) / (plan.FarZ - plan.NearZ);
+        floor.Floor(plan.FloorY, plan.NearZ, plan.FarZ, plan.NearSpan, plan.FarSpan, depths,
+            t => t <= mid ? Color.Lerp(land * new Color(0.9f, 0.9f, 0.9f), Color.Lerp(land, look.Horizon, 0.15f), t / mid) : Color.Lerp(land, look.Horizon, 0.15f + 0.85f * (t - mid) / (1f - mid)));
+        Piece(back, "land", floor.Build("land"), lit: true);
+        // nearest first, so the depth test spares the far layers' hidden parts
+        foreach (var layer in plan.Layers) Piece(back, layer.Name, layer.Shape.Build(layer.Name), layer.Lit);
+    }
+
+    private static void Piece(SceneObject back, string name, Mesh mesh, bool lit)
+    {
+        var o = new SceneObject(name, back);
+        o.Add<MeshFilter>().Mesh = mesh;
+        o.Add<MeshRenderer>().SharedMaterial = Shapes.Lit(Color.White, lit ? "Standard" : "Unlit");
     }
 
     /// <summary>Props on the back edge of the ground and on the land behind it, in the area's kinds.</summary>

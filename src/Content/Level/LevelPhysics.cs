@@ -23,6 +23,9 @@ public static class LevelPhysics
         Only(PhysicLayer.EDGE_LAYER, PhysicLayer.PLAYER_LAYER);
         Only(PhysicLayer.REBIRTH_LAYER, PhysicLayer.PLAYER_LAYER);
         Only(UiLayer);
+        // monsters pass through one another and nothing answers their touching, so their pairs are not tracked:
+        // a crowd's pairs grow with the square of its size
+        Physics.IgnoreLayerCollision(PhysicLayer.MONSTER_LAYER, PhysicLayer.MONSTER_LAYER);
     }
 
     /// <summary>The layer meets only the given layers.</summary>

@@ -56,6 +56,22 @@ public static class TiledMeshes
         return b.ToMesh("lip");
     }
 
+    /// <summary>
+    /// A strip over a front face from x <paramref name="from"/> to <paramref name="to"/> and from height
+    /// <paramref name="top"/> down to <paramref name="bottom"/> at depth <paramref name="z"/> (world; the object stands
+    /// at the origin), with the face's own uv, darkened to <paramref name="shade"/> at its top and not at all at its
+    /// bottom: the shade under an overhang.
+    /// </summary>
+    public static Mesh Shade(float from, float to, float top, float bottom, float z, float shade)
+    {
+        var b = new Builder();
+        float a = MathF.Min(from, to), e = MathF.Max(from, to);
+        var dark = new Color(shade, shade, shade);
+        b.Triangle(new Vector3(e, top, z), new Vector3(a, top, z), new Vector3(a, bottom, z), Vector3.UnitZ, dark, dark, Color.White);
+        b.Triangle(new Vector3(e, top, z), new Vector3(a, bottom, z), new Vector3(e, bottom, z), Vector3.UnitZ, dark, Color.White, Color.White);
+        return b.ToMesh("shade");
+    }
+
     /// <summary>A copy of a unit mesh whose uv repeat <paramref name="u"/> times around and <paramref name="v"/> times up, shared.</summary>
     public static Mesh Repeat(Mesh mesh, float u, float v)
     {
@@ -82,6 +98,7 @@ public static class TiledMeshes
     {
         private readonly List<Vector3> _positions = new(), _normals = new();
         private readonly List<Vector2> _uv = new();
+        private readonly List<Color> _colors = new();
         private readonly List<int> _triangles = new();
 
         /// <summary>Local positions are world offsets times this.</summary>
@@ -91,6 +108,7 @@ public static class TiledMeshes
         {
             _positions.Add(local * Shrink);
             _normals.Add(normal);
+            _colors.Add(Color.White);
             _uv.Add(WorldUv(world, normal));
             return _positions.Count - 1;
         }
@@ -107,19 +125,20 @@ public static class TiledMeshes
             _triangles.AddRange(new[] { tl, tr, br, tl, br, bl });
         }
 
-        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal)
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal) => Triangle(a, b, c, normal, Color.White, Color.White, Color.White);
+
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color ca, Color cb, Color cc)
         {
             int i = Vertex(a, a, normal), j = Vertex(b, b, normal), k = Vertex(c, c, normal);
+            (_colors[i], _colors[j], _colors[k]) = (ca, cb, cc);
             _triangles.AddRange(new[] { i, j, k });
         }
 
         public Mesh ToMesh(string name)
         {
-            var colors = new Color[_positions.Count];
-            Array.Fill(colors, Color.White);
             return new Mesh(name)
             {
-                Vertices = _positions.ToArray(), Normals = _normals.ToArray(), Uv = _uv.ToArray(), Colors = colors, Triangles = _triangles.ToArray(),
+                Vertices = _positions.ToArray(), Normals = _normals.ToArray(), Uv = _uv.ToArray(), Colors = _colors.ToArray(), Triangles = _triangles.ToArray(),
             };
         }
     }

@@ -70,6 +70,12 @@ public abstract class Component
     /// <summary>Starts a routine; it runs to its first yield at once.</summary>
     public Routine StartRoutine(IEnumerator body) => World.Current.StartRoutine(this, body);
 
+    /// <summary>
+    /// Starts a routine on <paramref name="reuse"/> when that is a finished routine of this component, else on a new
+    /// one; answers the routine used. With a body that can be rewound, a routine run per event allocates nothing.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body, Routine? reuse) => World.Current.StartRoutine(this, body, reuse);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

@@ -6,11 +6,15 @@ namespace Engine;
 /// A routine: an iterator resumed once per frame after the updates. Yield null for the next frame,
 /// <see cref="WaitSeconds"/> for scaled time, <see cref="WaitRealSeconds"/> for real time,
 /// <see cref="WaitUntil"/>, another <see cref="Routine"/> or a nested iterator to wait for it.
-/// It ends with its component, and when its object is deactivated.
+/// It ends with its component, and when its object is deactivated. A finished routine can be run again with a new
+/// body (<see cref="Component.StartRoutine(IEnumerator, Routine?)"/>), so a routine started per event need not
+/// allocate.
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // the running iterator; the ones it waits for nest over it, and only nesting needs the stack
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private float _until = -1f;
     private bool _realClock;
     private Routine? _waitFor;
@@ -19,13 +23,28 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
     public bool IsDone { get; private set; }
 
+    /// <summary>In the world's list of running routines (until the frame's routine pass drops it once done).</summary>
+    internal bool Listed { get; set; }
+
     public void Stop() => IsDone = true;
+
+    /// <summary>Makes a finished routine new again with another body.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        _outer?.Clear();
+        _top = body;
+        _until = -1f;
+        _realClock = false;
+        _waitFor = null;
+        _condition = null;
+        IsDone = false;
+    }
 
     /// <summary>Resumes the routine when what it waits for has come. Answers false once it is done.</summary>
     internal bool Step()
@@ -47,12 +66,12 @@ public sealed class Routine
             if (now < _until) return true;
             _until = -1f;
         }
-        while (_stack.Count > 0)
+        while (_top != null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             if (!top.MoveNext())
             {
-                _stack.Pop();
+                _top = _outer != null && _outer.Count > 0 ? _outer.Pop() : null;
                 continue;
             }
             if (IsDone) return false;
@@ -77,7 +96,8 @@ public sealed class Routine
                     _waitFor = other;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 default:
                     return true;

@@ -130,6 +130,7 @@ public sealed class World
             if (!r.IsDone) continue;
             r.Owner.Routines.Remove(r);
             _routines.RemoveAt(i);
+            r.Listed = false;
         }
     }
 
@@ -368,9 +369,15 @@ public sealed class World
         c.Routines.Clear();
     }
 
-    internal Routine StartRoutine(Component owner, IEnumerator body)
+    internal Routine StartRoutine(Component owner, IEnumerator body, Routine? reuse = null)
     {
-        var r = new Routine(owner, body);
+        Routine r;
+        if (reuse != null && reuse.Owner == owner && reuse.IsDone && !reuse.Listed)
+        {
+            reuse.Restart(body);
+            r = reuse;
+        }
+        else r = new Routine(owner, body);
         if (!owner.Exists() || !owner.Owner.ActiveInHierarchy)
         {
             Log.Warning("Routine not started: \"" + owner.Owner?.Name + "\" is inactive or destroyed");
@@ -378,7 +385,11 @@ public sealed class World
             return r;
         }
         owner.Routines.Add(r);
-        if (r.Step()) _routines.Add(r);
+        if (r.Step())
+        {
+            r.Listed = true;
+            _routines.Add(r);
+        }
         else owner.Routines.Remove(r);
         return r;
     }

@@ -56,12 +56,22 @@ internal sealed class ContactTracker
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var a = _dynamic[i];
-            physics.NearSynced(a.ContactBounds, _near);
+            physics.NearSyncedUnordered(a.ContactBounds, _near);
+            // what can never pair with a goes before the sort: in a crowd the sort is most of the cost
+            int kept = 0;
             for (int j = 0; j < _near.Count; j++)
             {
                 var b = _near[j];
                 if (ReferenceEquals(a, b) || !b.InContacts) continue;
                 if (b.Order < a.Order && IsDynamic(b)) continue; // that pair was met from its other side
+                if (!physics.Layers.Collide(a.Layer, b.Layer)) continue;
+                _near[kept++] = b;
+            }
+            _near.RemoveRange(kept, _near.Count - kept);
+            PhysicsSystem.SortByOrder(_near);
+            for (int j = 0; j < _near.Count; j++)
+            {
+                var b = _near[j];
                 if (!Eligible(a, b, physics.Layers) || !a.ContactBounds.Intersects(b.ContactBounds)) continue;
                 if (!ShapeTests.Overlaps(a, b, Tolerance)) continue;
                 bool trigger = a.IsTrigger || b.IsTrigger;

@@ -133,9 +133,21 @@ public sealed class PhysicsSystem : IFrameSystem
     /// <summary>As <see cref="Near"/>, trusting the synced boxes (inside a step, where only the step moves things).</summary>
     internal void NearSynced(in Bounds box, List<Collider> into)
     {
+        NearSyncedUnordered(box, into);
+        SortByOrder(into);
+    }
+
+    /// <summary>As <see cref="NearSynced"/>, in no particular order (sort what is kept with <see cref="SortByOrder"/>).</summary>
+    internal void NearSyncedUnordered(in Bounds box, List<Collider> into)
+    {
         into.Clear();
         _broad.Query(box, into);
-        if (into.Count > 1) SpanSort.Sort(CollectionsMarshal.AsSpan(into), new ByOrder());
+    }
+
+    /// <summary>Puts colliders in registration order.</summary>
+    internal static void SortByOrder(List<Collider> colliders)
+    {
+        if (colliders.Count > 1) SpanSort.Sort(CollectionsMarshal.AsSpan(colliders), new ByOrder());
     }
 
     /// <summary>Brings the boxes of the colliders on an object and its active descendants up to date after it moved.</summary>

@@ -68,14 +68,31 @@ public static class ConfigRead
     public static int SingleInt(Configure? table, string section, string key, int fallback) =>
         ToInt(table?.GetSingle(section, key), table, section, key, "value", fallback);
 
-    public static int ItemInt(Configure? table, string section, string key, int index, int fallback) =>
-        ToInt(table?.GetArray(section, key, index), table, section, key, "item " + index, fallback);
+    // the position texts of the log lines are made only when there is something to log: these run in play
 
-    public static float ItemFloat(Configure? table, string section, string key, int index, float fallback) =>
-        ToFloat(table?.GetArray(section, key, index), table, section, key, "item " + index, fallback);
+    public static int ItemInt(Configure? table, string section, string key, int index, int fallback)
+    {
+        string? s = table?.GetArray(section, key, index);
+        return s != null && ParseInt(s, out int v) ? v : ToInt(s, table, section, key, "item " + index, fallback);
+    }
 
-    public static int RowItemInt(Configure? table, string section, string key, int row, int index, int fallback) =>
-        ToInt(table?.GetArray2(section, key, row, index), table, section, key, "row " + row + " item " + index, fallback);
+    public static float ItemFloat(Configure? table, string section, string key, int index, float fallback)
+    {
+        string? s = table?.GetArray(section, key, index);
+        return s != null && ParseFloat(s, out float v) ? v : ToFloat(s, table, section, key, "item " + index, fallback);
+    }
+
+    public static int RowItemInt(Configure? table, string section, string key, int row, int index, int fallback)
+    {
+        string? s = table?.GetArray2(section, key, row, index);
+        return s != null && ParseInt(s, out int v) ? v : ToInt(s, table, section, key, "row " + row + " item " + index, fallback);
+    }
+
+    private static bool ParseInt(string s, out int v) =>
+        int.TryParse(s.AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+
+    private static bool ParseFloat(string s, out float v) =>
+        float.TryParse(s.AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
     /// <summary>Parses an item already read; an unparsable text is logged against its table position.</summary>
     public static int ToInt(string? text, Configure? table, string section, string key, string where, int fallback)

@@ -13,9 +13,7 @@ public readonly record struct BryHitReaction(string Animation, float FadeIn, flo
 
     public static BryHitReaction Read(BryGameState gs, Configure career, BryMonster monster, string animation)
     {
-        string name = monster.m_MonsterObj?.Name ?? "";
-        int dash = name.IndexOf('-');
-        string key = dash < 0 ? name : name[..dash];
+        string key = BryNameCache.Kind(monster.m_MonsterObj?.Name ?? "");
         int row = BryPlayer.ParseInt(gs.m_DesignCfg.GetArray("monster", key, 0));
         if (career.CountArray2("player", animation, row) < 7)
         {

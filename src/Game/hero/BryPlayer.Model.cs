@@ -151,12 +151,18 @@ public partial class BryPlayer
     {
         RunData.m_iPlayerGameGoldNum += iGoldValue;
         var mgr = m_GameLevel.m_EffectMgr;
-        var text = mgr != null ? SceneObject.Instantiate(mgr.m_GoldText) : null;
+        // from the scene's pool, like the damage numbers: a new text would build its labels and fonts anew
+        var pool = m_GameLevel.m_RefreshTrigger?.m_Pool;
+        var template = mgr?.m_GoldText;
+        var text = pool != null ? pool.Take(template) : SceneObject.Instantiate(template);
         if (text == null) return;
+        if (pool != null) text.GetOrAdd<BryGame.Monsters.BryPooledText>();
+        var ctrl = text.Get<BryGoldTextCtrl>();
+        if (ctrl != null) ctrl.m_fTime = 0f;
         text.Transform.Position = position + new Vector3(0f, 2f, 0f);
         BryFloatingText.Stack(text.Transform);
-        var label = text.Get<BryGoldTextCtrl>()?.m_Label;
-        if (label != null) label.Text = "+" + iGoldValue.ToString(CultureInfo.InvariantCulture);
+        var label = ctrl?.m_Label;
+        if (label != null) label.Text = BryNumberText.Plus(iGoldValue);
     }
 
     /// <summary>The hit test of an attack event "weapon|animation": boxes first, then every monster of the spawner.</summary>

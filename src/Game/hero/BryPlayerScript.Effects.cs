@@ -71,7 +71,12 @@ public sealed partial class BryPlayerScript
     public void EnterInvincibleState(float time) => StartInvincible(time);
     public void Switch2Leaderboard() => StartRoutine(OnSwitchLeaderboard(5f));
 
-    public void StartDamageBlink(float time) => StartRoutine(OnDamageState(time));
+    public void StartDamageBlink(float time)
+    {
+        _blinks ??= new RoutinePool<DamageBlink>(this, () => new DamageBlink(this));
+        _blinks.Next().m_fTime = time;
+        _blinks.Run();
+    }
     public void StartInvincible(float time) => StartRoutine(OnInvincibleState(time));
 
     // ---- skill effects --------------------------------------------------------------------------------
@@ -218,32 +223,6 @@ public sealed partial class BryPlayerScript
         foreach (var r in _rendererScratch)
             if (!r.IsSkinnedKind && !m_RenderMap.ContainsKey(r.Owner.Name))
                 m_RenderMap[r.Owner.Name] = new MeshAndShader { mr = r, shader = r.SharedMaterial?.Shader };
-    }
-
-    private IEnumerator OnDamageState(float time)
-    {
-        BeginInvincible();
-        FillSkinMap();
-        float gap = 0f;
-        bool red = false;
-        while (true)
-        {
-            time -= Clock.DeltaTime;
-            if (time <= 0f)
-            {
-                SetSkinMaterialColor("_TintColor", White);
-                EndInvincible();
-                yield break;
-            }
-            gap += Clock.DeltaTime;
-            if (gap >= 0.1f)
-            {
-                gap = 0f;
-                SetSkinMaterialColor("_TintColor", red ? Red : White);
-                red = !red;
-            }
-            yield return null;
-        }
     }
 
     private IEnumerator OnInvincibleState(float time)

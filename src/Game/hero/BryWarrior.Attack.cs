@@ -171,8 +171,7 @@ public sealed partial class BryWarrior
         float ground = height;
         if (step != null && range != null)
             BryToolFunction.CheckGround(new Vector3(pos.X, height, pos.Z), step.Layer, ref ground);
-        var param = new BryDropItem.Param { m_iNumber = gold };
-        m_GameLevel.m_RefreshTrigger?.AddDropItem(monster.m_MonsterObj.Name, id, new Vector3(pos.X, ground, pos.Z), param);
+        m_GameLevel.m_RefreshTrigger?.AddDropItem(monster.m_MonsterObj.Name, id, new Vector3(pos.X, ground, pos.Z), gold);
     }
 
     private static bool Overlaps(SceneObject? weapon, Collider? body)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace BryGame.Hero;
@@ -17,11 +16,16 @@ public sealed class EffectBlowController : Component
         m_Emit5 = BryBurst.Find(Owner, "blow_05");
     }
 
-    public void Play() => StartRoutine(Burst());
+    private RoutinePool<BryBurstNextFrame>? _bursts;
 
-    private IEnumerator Burst()
+    /// <summary>Bursts every emitter a frame from now (several requests in flight each burst once).</summary>
+    public void Play()
     {
-        yield return null;
-        BryBurst.EmitAll(m_Emit1, m_Emit2, m_Emit3, m_Emit4, m_Emit5);
+        _bursts ??= new RoutinePool<BryBurstNextFrame>(this, () => new BryBurstNextFrame(new ParticleBurst?[] { m_Emit1, m_Emit2, m_Emit3, m_Emit4, m_Emit5 }));
+        _bursts.Next();
+        _bursts.Run();
     }
+
+    // a copy makes its own pool: this one's bodies burst this object's emitters
+    protected override void OnCloned(CloneMap map) => _bursts = null;
 }

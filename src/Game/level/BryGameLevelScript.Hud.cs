@@ -236,6 +236,7 @@ public sealed partial class BryGameLevelScript
         }
         var gs = m_GameState;
         var rt = gs.m_RuntimeData;
+        if (gs.m_iTaskType is >= 1 and <= 5) BryHudBars.Prepare((int)gs.m_fTaskTime);
         switch (gs.m_iTaskType)
         {
             case 1:

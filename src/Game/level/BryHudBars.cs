@@ -34,6 +34,12 @@ public sealed class BryHudBars
 
     private static readonly string?[] s_Times = new string?[100 * 60];
 
+    /// <summary>Makes the texts of every second up to <paramref name="seconds"/> now, so the running clock makes none.</summary>
+    public static void Prepare(int seconds)
+    {
+        for (int i = 0; i <= seconds && i < s_Times.Length; i++) s_Times[i] ??= Make(i);
+    }
+
     private static string Make(int seconds) =>
         (seconds / 60).ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + ":" +
         (seconds % 60).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);

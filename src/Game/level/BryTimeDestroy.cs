@@ -2,7 +2,10 @@ using Engine;
 
 namespace BryGame.Level;
 
-/// <summary>Destroys its object once it has lived longer than <see cref="m_fLifeTime"/> seconds of scaled time.</summary>
+/// <summary>
+/// Destroys its object once it has lived longer than <see cref="m_fLifeTime"/> seconds of scaled time; an object
+/// of a scene's pool goes back to it instead.
+/// </summary>
 public sealed class BryTimeDestroy : Component
 {
     public float m_fLifeTime;
@@ -13,6 +16,6 @@ public sealed class BryTimeDestroy : Component
     protected override void OnUpdate()
     {
         m_fTime += Clock.DeltaTime;
-        if (m_fLifeTime < m_fTime) SceneObject.Destroy(Owner);
+        if (m_fLifeTime < m_fTime) BryGame.Monsters.BryPooled.Finish(Owner);
     }
 }

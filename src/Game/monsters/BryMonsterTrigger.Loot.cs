@@ -144,20 +144,53 @@ public sealed partial class BryMonsterTrigger
     }
 
     /// <summary>A drop named after its dropper and the scene's running drop number.</summary>
-    public void AddDropItem(string name, string type, Vector3 position, BryDropItem.Param param)
+    public void AddDropItem(string name, string type, Vector3 position, BryDropItem.Param param) =>
+        AddDropItem(name, type, position, Record(), param);
+
+    /// <summary>A drop of <paramref name="number"/> (gold or crystals), on a record and amount kept from a picked-up drop.</summary>
+    public void AddDropItem(string name, string type, Vector3 position, int number)
+    {
+        var drop = Record();
+        var param = drop.m_Param;
+        param.m_iNumber = number;
+        param.m_fNumber = 0f;
+        AddDropItem(name, type, position, drop, param);
+    }
+
+    private void AddDropItem(string name, string type, Vector3 position, BryDropItem drop, BryDropItem.Param param)
     {
         m_iDropIndex++;
-        string dropName = name + "-drop" + m_iDropIndex.ToString(CultureInfo.InvariantCulture);
-        var drop = new BryDropItem { m_GameLevel = m_GameLevel! };
+        string dropName = DropName(name, m_iDropIndex);
+        drop.m_GameLevel = m_GameLevel!;
         drop.Initialize(dropName, type, position, param);
         if (drop.m_Model == null) return;
         m_DropList ??= new OrderedDictionary<string, BryDropItem>(StringComparer.Ordinal);
         m_DropList[dropName] = drop;
     }
 
+    /// <summary>The name + "-drop" + the number, made in one piece (every drop's name is new).</summary>
+    private static string DropName(string name, int index)
+    {
+        Span<char> digits = stackalloc char[11];
+        index.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        return string.Concat(name.AsSpan(), "-drop", digits[..n]);
+    }
+
+    // records of picked-up drops, for the next ones: nothing else holds them once they are off the drop list
+    private readonly Stack<BryDropItem> _spareDrops = new();
+
+    private BryDropItem Record()
+    {
+        if (!_spareDrops.TryPop(out var drop)) return new BryDropItem();
+        drop.m_Model = null;
+        return drop;
+    }
+
     public void DelDropItem(string name)
     {
-        if (m_DropList != null && m_DropList.Remove(name, out var drop)) drop.Destroy();
+        if (m_DropList == null || !m_DropList.Remove(name, out var drop)) return;
+        drop.Destroy();
+        if (_spareDrops.Count < 64) _spareDrops.Push(drop);
     }
 
     public void AddChip(string name, Vector3 position)

@@ -11,8 +11,12 @@ public sealed class BryObjectPool
     private readonly Dictionary<Template, Stack<SceneObject>> _free = new();
 
     /// <summary>A spare instance of the template, or a new one; null without a template.</summary>
-    public SceneObject? Take(Template? template)
+    public SceneObject? Take(Template? template) => Take(template, out _);
+
+    /// <summary>As <see cref="Take(Template?)"/>; <paramref name="reused"/> tells a spare (started before) from a new instance.</summary>
+    public SceneObject? Take(Template? template, out bool reused)
     {
+        reused = false;
         if (template == null) return null;
         if (_free.TryGetValue(template, out var stack))
         {
@@ -23,6 +27,7 @@ public sealed class BryObjectPool
                 var spare = obj.Get<BryPooled>();
                 if (spare != null) spare.m_bFree = false;
                 obj.SetActive(true);
+                reused = true;
                 return obj;
             }
         }

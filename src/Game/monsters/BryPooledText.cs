@@ -4,17 +4,17 @@ using Engine;
 namespace BryGame.Monsters;
 
 /// <summary>
-/// Takes a pooled floating text (a damage number, a task marker) back to its pool a frame before its own fade
+/// Takes a pooled floating text (a damage or gold number, a task marker) back to its pool a frame before its own fade
 /// would end it, so the text's controller never destroys a pooled object.
 /// </summary>
 public sealed class BryPooledText : Component
 {
-    private BryHurtTextCtrl? _hurt;
+    private BryDriftTextCtrl? _drift;
     private BryTargetTextCtrl? _target;
 
     protected override void OnCreate()
     {
-        _hurt = Owner.Get<BryHurtTextCtrl>();
+        _drift = Owner.Get<BryDriftTextCtrl>();
         _target = Owner.Get<BryTargetTextCtrl>();
     }
 
@@ -22,7 +22,7 @@ public sealed class BryPooledText : Component
     {
         // no frame advances the clock by more than one fixed step
         float next = Clock.FixedStep;
-        bool done = _hurt != null && _hurt.m_fTime + next >= _hurt.m_fTimeSum
+        bool done = _drift != null && _drift.m_fTime + next >= _drift.m_fTimeSum
             || _target != null && _target.m_bShow && _target.m_fTime + next >= 2f * _target.m_fTimeSum;
         if (done) BryPooled.Finish(Owner);
     }

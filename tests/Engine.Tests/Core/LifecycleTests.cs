@@ -261,6 +261,90 @@ public sealed class LifecycleTests
         Assert.Empty(w.Routines);
     }
 
+    /// <summary>A body that can be rewound: counts its steps, waits a frame, then waits for a nested iterator.</summary>
+    private sealed class Rewindable(List<string> steps) : IEnumerator
+    {
+        private int _at;
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (_at++)
+            {
+                case 0: steps.Add("start"); Current = null; return true;
+                case 1: steps.Add("next"); Current = Nested(steps); return true;
+                default: steps.Add("end"); return false;
+            }
+        }
+
+        private static IEnumerator Nested(List<string> steps)
+        {
+            steps.Add("nested");
+            yield return null;
+        }
+
+        public void Reset() => _at = 0;
+    }
+
+    [Fact]
+    public void A_finished_routine_is_run_again_on_the_same_object_and_a_running_one_is_left_alone()
+    {
+        var w = new SceneObject("w").Add<Waiter>();
+        var steps = new List<string>();
+        var body = new Rewindable(steps);
+        var first = w.StartRoutine(body, null);
+        var busy = new Rewindable(new List<string>());
+        Assert.NotSame(first, w.StartRoutine(busy, first)); // still running: a routine of its own
+        for (int i = 0; i < 4; i++) World.Current.Tick();
+        Assert.Equal(new[] { "start", "next", "nested", "end" }, steps);
+        Assert.True(first.IsDone);
+
+        body.Reset();
+        steps.Clear();
+        var again = w.StartRoutine(body, first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        for (int i = 0; i < 4; i++) World.Current.Tick();
+        Assert.Equal(new[] { "start", "next", "nested", "end" }, steps);
+        Assert.Empty(w.Routines);
+        // another component's routine is never taken over
+        var other = new SceneObject("o").Add<Waiter>();
+        body.Reset();
+        Assert.NotSame(first, other.StartRoutine(body, first));
+    }
+
+    private sealed class Step : IEnumerator
+    {
+        private int _at;
+        public object? Current => null;
+        public bool MoveNext() => _at++ == 0;
+        public void Reset() => _at = 0;
+    }
+
+    [Fact]
+    public void A_routine_pool_runs_overlapping_routines_and_allocates_nothing_once_grown()
+    {
+        var w = new SceneObject("w").Add<Waiter>();
+        var pool = new RoutinePool<Step>(w, () => new Step());
+        void Burst()
+        {
+            // two in flight at once, each ends a frame later
+            pool.Next();
+            pool.Run();
+            pool.Next();
+            pool.Run();
+            World.Current.Tick();
+            World.Current.Tick();
+        }
+        for (int i = 0; i < 3; i++) Burst();
+        Assert.Equal(2, pool.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Burst();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, pool.Count);
+        Assert.Throws<InvalidOperationException>(() => pool.Run());
+    }
+
     private sealed class Switcher : Component
     {
         public SceneObject? Target;

@@ -33,7 +33,8 @@ public sealed class PickupTests : IDisposable
         var text = SceneObject.FindFirst<BryGoldTextCtrl>()!;
         Assert.Equal("+15", text.m_Label!.Text);
         var start = text.Transform.Position;
-        Assert.True(_rig.TickUntil(() => !text.Owner.Exists(), 60));
+        // its time over, it goes back to the scene's pool (switched off) for the next gain
+        Assert.True(_rig.TickUntil(() => !text.Owner.Exists() || !text.Owner.ActiveInHierarchy, 60));
         Assert.True(_rig.Lines.Count > 0);
     }
 
