@@ -19,6 +19,7 @@ public static class Program
                 args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 2400);
         if (args.Length > 0 && args[0] == "--window") return WindowReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);
         if (args.Length > 0 && args[0] == "--scale") return ScaleReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
+        if (args.Length > 0 && args[0] == "--scale-hits") return ScaleReport.RunHits(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
         if (args.Length > 0 && args[0] == "--coop-traffic") return CoopTraffic.Report();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

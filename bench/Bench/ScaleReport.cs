@@ -43,6 +43,40 @@ public static class ScaleReport
         return 0;
     }
 
+    /// <summary>
+    /// The fight's blows at each monster count: monsters hurt a frame (a drop in a monster's health) and blows on
+    /// the hero, beside the median tick and its cost per blow, so game work that grows with the crowd shows apart.
+    /// </summary>
+    public static int RunHits(int frames)
+    {
+        foreach (int n in new[] { 10, 30, 60, 120 })
+        {
+            var r = Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Fight, n));
+            var health = new Dictionary<BryMonster, int>();
+            var gs = BryGame.Core.BryGameApp.GetInstance().m_GameState;
+            long hurt = 0, heroHits = 0;
+            int frame = 1_000_000, blood = gs.m_RuntimeData.m_iPlayerCurBlood;
+            for (int i = 0; i < frames; i++)
+            {
+                MonsterFrameScene.Drive(frame++);
+                blood = gs.m_RuntimeData.m_iPlayerCurBlood;
+                World.Current.Tick();
+                if (gs.m_RuntimeData.m_iPlayerCurBlood < blood) heroHits++;
+                var list = MonsterFrameScene.Spawner.m_MonsterList;
+                if (list == null) continue;
+                foreach (var m in list)
+                {
+                    if (health.TryGetValue(m, out int before) && m.m_iCurrentHealth < before) hurt++;
+                    health[m] = m.m_iCurrentHealth;
+                }
+            }
+            double blows = (hurt + heroHits) / (double)frames;
+            Console.WriteLine(FormattableString.Invariant(
+                $"fight {n,3}: median {r.Median,7:0.0} us, monsters hurt {hurt / (double)frames:0.00} and hero hit {heroHits / (double)frames:0.00} a frame, {(blows > 0 ? r.Median / blows : 0):0.0} us a blow"));
+        }
+        return 0;
+    }
+
     public readonly record struct Result(double Median, double Mean, double BytesPerFrame, int Monsters);
 
     private static void Line(string name, Result r, double ratio = 0) =>

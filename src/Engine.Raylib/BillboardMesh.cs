@@ -14,8 +14,11 @@ internal sealed unsafe class BillboardMesh : IDisposable
     private float[] _keys = new float[64];
     private int[] _order = new int[64];
 
-    /// <summary>Fills the quads of the live particles (farthest first when <paramref name="sort"/>) and answers the mesh to draw.</summary>
-    public Raylib_cs.Mesh Fill(ReadOnlySpan<Particle> particles, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, bool sort)
+    /// <summary>
+    /// Fills the quads of the live particles (farthest first when <paramref name="sort"/>) on the processor side
+    /// only: the answer's vertices and indices are valid until the next fill.
+    /// </summary>
+    public Raylib_cs.Mesh Build(ReadOnlySpan<Particle> particles, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, bool sort)
     {
         Ensure(particles.Length);
         int n = Math.Min(particles.Length, _capacity);
@@ -42,6 +45,16 @@ internal sealed unsafe class BillboardMesh : IDisposable
             Corner(q * 4 + 2, p.Position + r - u, normal, p.Color);
             Corner(q * 4 + 3, p.Position - r - u, normal, p.Color);
         }
+        var built = _mesh;
+        built.TriangleCount = n * 2;
+        built.VertexCount = n * 4;
+        return built;
+    }
+
+    /// <summary>Fills the quads as <see cref="Build"/> does and sends them to the card: the mesh to draw.</summary>
+    public Raylib_cs.Mesh Fill(ReadOnlySpan<Particle> particles, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, bool sort)
+    {
+        int n = Build(particles, eye, forward, right, up, sort).TriangleCount / 2;
         int verts = n * 4;
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexVertices, _mesh.Vertices, verts * 3 * sizeof(float), 0);
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexNormals, _mesh.Normals, verts * 3 * sizeof(float), 0);

@@ -179,6 +179,44 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void A_repeating_texture_tiles_past_uv_one_and_another_stretches_its_edge()
+    {
+        if (Skip()) return;
+        UiCamera();
+        // 4x4: two black columns, then two white ones
+        var rgba = new byte[4 * 4 * 4];
+        for (int i = 0; i < 16; i++)
+        {
+            byte v = (byte)(i % 4 < 2 ? 0 : 255);
+            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (v, v, v, 255);
+        }
+        Texture2D Tiled(bool repeat, float y)
+        {
+            var texture = new Texture2D("stripes", 4, 4, rgba) { Repeat = repeat };
+            var quad = Quad("tex", 480, y, 0f, 200, Color.White, "Unlit");
+            var mesh = quad.Get<MeshFilter>()!.Mesh!;
+            var uv = mesh.Uv;
+            for (int i = 0; i < uv.Length; i++) uv[i] *= new Vector2(2f, 1f);
+            mesh.Uv = uv;
+            quad.Get<MeshRenderer>()!.SharedMaterial!.MainTexture = texture;
+            quad.Transform.LocalScale = new Vector3(1f, 0.5f, 1f);
+            return texture;
+        }
+        Tiled(true, 420);
+        Tiled(false, 220);
+        var shot = Draw();
+        // across the quad (380 to 580) u runs 0 to 2: a repeating texture shows black, white, black, white
+        const int top = 420, bottom = 220;
+        Near(shot[405, top], 0, 0, 0, 20);
+        Near(shot[455, top], 255, 255, 255, 20);
+        Near(shot[505, top], 0, 0, 0, 20);
+        Near(shot[555, top], 255, 255, 255, 20);
+        // one that does not repeat holds its last column past u 1
+        Near(shot[405, bottom], 0, 0, 0, 20);
+        Near(shot[505, bottom], 255, 255, 255, 20);
+    }
+
+    [Fact]
     public void Material_colour_tint_and_vertex_colour_multiply()
     {
         if (Skip()) return;

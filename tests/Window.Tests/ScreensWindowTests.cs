@@ -51,7 +51,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
             "--click", FormattableString.Invariant($"60:{task.X:0},{task.Y:0}"));
         var start = At(10f, -97f);
         Assert.True(Green(panel.AtVirtual(start.X, start.Y)), "start button pixel " + panel.AtVirtual(start.X, start.Y));
-        var ribbon = panel.AtVirtual(At(-60f, 98f).X, At(-60f, 98f).Y);
+        var ribbon = panel.AtVirtual(At(-90f, 98f).X, At(-90f, 98f).Y); // beside the title's text
         Assert.True(ribbon.R > 150 && ribbon.R > ribbon.G + 60, "title ribbon pixel " + ribbon);
         output.WriteLine("sea " + sea);
     }
@@ -82,7 +82,8 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
 
         // each caption's cream letters meet a dark rim on their left, and no letter touches the screen's edge
         static bool Cream((byte R, byte G, byte B) p) => p.R > 225 && p.G > 215 && p.B > 170;
-        foreach (var (x0, x1) in new[] { (0, 200), (760, 960) })
+        // narrow enough to leave out the side-task buttons that may stand near the corners
+        foreach (var (x0, x1) in new[] { (0, 150), (830, 960) })
         {
             int edges = 0, rimmed = 0, left = 960, right = 0;
             for (int y = 550; y < 610; y++)

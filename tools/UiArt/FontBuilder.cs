@@ -36,7 +36,9 @@ public static class FontBuilder
             int advance = (int)MathF.Round(widths[0]);
             if (b.IsEmpty)
             {
-                glyphs.Add(new Glyph((char)ch, 0, 0, 0, 0, advance, 0, 0));
+                // an empty quad on the baseline: at the top of the line it would stretch a caption's bounds upward and
+                // every centred caption with a space in it would sit low
+                glyphs.Add(new Glyph((char)ch, 0, 0, 0, ascent, advance, 0, 0));
                 continue;
             }
             int left = (int)MathF.Floor(b.Left), top = (int)MathF.Floor(b.Top);

@@ -39,7 +39,8 @@ public sealed class MapPanelTests : IDisposable
         float top = credits.Transform.Position.Y;
         var header = labels[0];
         Assert.Equal(MapUI.CreditName[0].Replace("[]", "") + ": ", header.Text);
-        Assert.Equal(labels[1].Transform.Position.Y, header.Transform.Position.Y, 0);
+        // on its first name's line, up to the half unit by which the snap moves a block of odd height
+        Assert.Equal(labels[1].Transform.Position.Y, header.Transform.Position.Y, 0.51f);
         Assert.Equal(-7f, header.Transform.Position.X - labels[1].Transform.Position.X, 0);
         _rig.Tick(60);
         float moved = credits.Transform.Position.Y - top;

@@ -11,6 +11,8 @@ public sealed class ByteArray
 {
     public const int MaxStringBytes = 32768;
 
+    private const int ShortAscii = 32;
+
     private static readonly UTF8Encoding Utf8 = new(false, true);
 
     private byte[] _buffer;
@@ -117,9 +119,26 @@ public sealed class ByteArray
     public void WriteUTF(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (value.Length <= MaxStringBytes && System.Text.Ascii.IsValid(value))
+        if (value.Length <= ShortAscii)
         {
-            // keys and most texts are ASCII: one byte a character, no encoder
+            // keys are short ASCII: copied a character at a time, given back when one is not ASCII
+            Span<byte> key = Reserve(2 + value.Length);
+            BinaryPrimitives.WriteUInt16BigEndian(key, (ushort)value.Length);
+            int i = 0;
+            for (; i < value.Length; i++)
+            {
+                char c = value[i];
+                if (c >= 0x80)
+                    break;
+                key[2 + i] = (byte)c;
+            }
+            if (i == value.Length)
+                return;
+            _length -= 2 + value.Length;
+        }
+        else if (value.Length <= MaxStringBytes && System.Text.Ascii.IsValid(value))
+        {
+            // most texts are ASCII too: one byte a character, no encoder
             Span<byte> ascii = Reserve(2 + value.Length);
             BinaryPrimitives.WriteUInt16BigEndian(ascii, (ushort)value.Length);
             System.Text.Ascii.FromUtf16(value, ascii[2..], out _);
@@ -177,21 +196,6 @@ public sealed class ByteArray
         {
             throw new KDataException("ByteArray: a string is not valid UTF-8", e);
         }
-    }
-
-    /// <summary>A string form read through the shared cache of short ASCII strings, so repeated keys and names cost no new string.</summary>
-    internal string ReadCachedUTF()
-    {
-        int start = _position;
-        int count = ReadUShort();
-        ReadOnlySpan<byte> bytes = Take(count);
-        string? known = KDataKeyCache.Find(bytes);
-        if (known is not null)
-            return known;
-        _position = start;
-        string key = ReadUTF();
-        KDataKeyCache.Remember(key, bytes);
-        return key;
     }
 
     /// <summary>Makes room for <paramref name="count"/> more bytes at the end and hands them out.</summary>

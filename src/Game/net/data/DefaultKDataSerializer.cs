@@ -58,11 +58,5 @@ public sealed class DefaultKDataSerializer : IKDataSerializer
         return KDataDecoder.Decode(data, null);
     }
 
-    public IKDataArray Binary2Array(ByteArray data)
-    {
-        if (data.Length < 3)
-            throw new KDataException("Can't decode an KDataArray. Byte data is insufficient. Size: " + data.Length + " byte(s)");
-        data.Position = 0;
-        return KDataDecoder.ReadArray(data, 0);
-    }
+    public IKDataArray Binary2Array(ByteArray data) => KDataDecoder.DecodeArray(data);
 }

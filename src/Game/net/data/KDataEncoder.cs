@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace BryGame.Net.Data;
 
 /// <summary>Writes containers and their values in the binary form: a type byte, then the payload, big-endian.</summary>
@@ -102,20 +104,36 @@ internal static class KDataEncoder
 
     private static void WriteNumber(ByteArray buffer, KDataWrapper wrapper)
     {
-        if (!KDataValues.TryBits(wrapper, out long bits))
+        long bits;
+        if (wrapper.HasBits)
+            bits = wrapper.Bits;
+        else if (!KDataValues.TryBits(wrapper, out bits))
             throw new KDataException("Unrecognized type in KDataObject serialization: " + wrapper.Type);
         var type = (KDataType)wrapper.Type;
-        buffer.WriteByte(type);
+        // the type byte and the payload in one reservation
         switch (type)
         {
-            case KDataType.BOOL: buffer.WriteBool(bits != 0); break;
-            case KDataType.BYTE: buffer.WriteByte((byte)bits); break;
-            case KDataType.SHORT: buffer.WriteShort((short)bits); break;
-            case KDataType.INT: buffer.WriteInt((int)bits); break;
-            case KDataType.LONG: buffer.WriteLong(bits); break;
-            case KDataType.FLOAT: buffer.WriteInt((int)bits); break;
-            default: buffer.WriteLong(bits); break;
+            case KDataType.BOOL: Put1(buffer, type, bits != 0 ? (byte)1 : (byte)0); break;
+            case KDataType.BYTE: Put1(buffer, type, (byte)bits); break;
+            case KDataType.SHORT: BinaryPrimitives.WriteInt16BigEndian(Start(buffer, type, 2), (short)bits); break;
+            case KDataType.INT or KDataType.FLOAT: BinaryPrimitives.WriteInt32BigEndian(Start(buffer, type, 4), (int)bits); break;
+            default: BinaryPrimitives.WriteInt64BigEndian(Start(buffer, type, 8), bits); break;
         }
+    }
+
+    private static void Put1(ByteArray buffer, KDataType type, byte value)
+    {
+        Span<byte> span = buffer.Reserve(2);
+        span[0] = (byte)type;
+        span[1] = value;
+    }
+
+    /// <summary>Reserves the type byte and <paramref name="size"/> payload bytes; gives the payload's bytes.</summary>
+    private static Span<byte> Start(ByteArray buffer, KDataType type, int size)
+    {
+        Span<byte> span = buffer.Reserve(1 + size);
+        span[0] = (byte)type;
+        return span[1..];
     }
 
     private static void StartArray(ByteArray buffer, KDataType type, int count)

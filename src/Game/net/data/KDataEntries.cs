@@ -36,10 +36,14 @@ internal sealed class KDataEntries
         if (_index is not null)
             return _index.TryGetValue(key, out int at) ? at : -1;
         for (int i = 0; i < _count; i++)
-            if (string.Equals(_keys[i], key, StringComparison.Ordinal))
+            if (SameKey(_keys[i], key))
                 return i;
         return -1;
     }
+
+    /// <summary>Ordinal equality, settled by the instance, the length or the first character in nearly every case.</summary>
+    private static bool SameKey(string? held, string key) =>
+        ReferenceEquals(held, key) || (held is not null && held.Length == key.Length && (key.Length == 0 || held[0] == key[0]) && string.Equals(held, key, StringComparison.Ordinal));
 
     public KDataWrapper? Get(string key)
     {
@@ -59,10 +63,19 @@ internal sealed class KDataEntries
                 _values[_count] = old;
             return;
         }
+        Append(key, value);
+    }
+
+    /// <summary>Adds an entry under a key known not to be held.</summary>
+    public void Append(string key, KDataWrapper value)
+    {
         if (_count == _keys.Length)
             Grow(_count + 1);
-        _keys[_count] = key;
-        _values[_count] = value;
+        // a refilled spare already stands here under its key
+        if (!ReferenceEquals(_keys[_count], key))
+            _keys[_count] = key;
+        if (!ReferenceEquals(_values[_count], value))
+            _values[_count] = value;
         _index?.Add(key, _count);
         _count++;
         _held = Math.Max(_held, _count);
@@ -105,9 +118,11 @@ internal sealed class KDataEntries
             return null;
         for (int j = _count; j < _held; j++)
         {
-            if (ReferenceEquals(_keys[j], key) || string.Equals(_keys[j], key, StringComparison.Ordinal))
+            if (SameKey(_keys[j], key))
             {
-                Swap(j, _count);
+                // like-shaped data finds each spare in its place already: no stores, no write barriers
+                if (j != _count)
+                    Swap(j, _count);
                 return _values[_count] is { Reusable: true } spare ? spare : null;
             }
         }

@@ -31,6 +31,12 @@ public sealed class KDataObject : IKDataObject
 
     internal KDataWrapper? Spare(string key) => dataHolder.Spare(key);
 
+    /// <summary>Stores a decoded value: key and value are never null there.</summary>
+    internal void PutDecoded(string key, KDataWrapper value) => dataHolder.Set(key, value);
+
+    /// <summary>Stores a decoded value under a key known not to be held yet.</summary>
+    internal void AppendDecoded(string key, KDataWrapper value) => dataHolder.Append(key, value);
+
     /// <summary>
     /// Decodes the binary form into this object, replacing what it held and reusing its values' storage: a decode
     /// of same-shaped data into a kept object allocates nothing. Whatever was read from it before (arrays, nested

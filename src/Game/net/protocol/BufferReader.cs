@@ -124,17 +124,13 @@ public class BufferReader
             m_offset = start;
             return false;
         }
-        // decoded through one scratch buffer per thread: the container copies out everything it keeps
-        var scratch = s_Blob ??= new ByteArray();
-        scratch.Load(m_data.AsSpan(m_offset, count));
+        // decoded where it lies: the container copies out everything it keeps
+        ReadOnlySpan<byte> blob = m_data.AsSpan(m_offset, count);
         m_offset += count;
         size = count;
-        value = KDataDecoder.Decode(scratch, into);
+        value = KDataDecoder.Decode(blob, into);
         return true;
     }
-
-    [ThreadStatic]
-    private static ByteArray? s_Blob;
 
     private static string Ascii(ReadOnlySpan<byte> bytes)
     {

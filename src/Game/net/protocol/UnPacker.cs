@@ -34,6 +34,12 @@ public class UnPacker : BufferReader
         return true;
     }
 
+    /// <summary>
+    /// The container a reader keeps for its blobs, for a plain body; null (a new container) for an inflated one, so
+    /// what is kept stays the size of one packet.
+    /// </summary>
+    protected Data.KDataObject? KeptFor(Data.KDataObject? kept) => m_sCompressType == 1 ? null : kept;
+
     /// <summary>Parses and fills the event data; false drops the event. The base has nothing to read.</summary>
     public virtual bool ToKNetEventData(Packet packet, KNetEventData data, KNetObject client) => true;
 }

@@ -19,7 +19,7 @@ public abstract class KeyedBlobNotify : UnPacker
     public int m_value_size;
 
     public override bool ParserPacket(Packet packet) =>
-        base.ParserPacket(packet) && PopUInt16(out m_user_id) && PopUInt16(out m_key) && PopBlob(Kept, out m_value, out m_value_size);
+        base.ParserPacket(packet) && PopUInt16(out m_user_id) && PopUInt16(out m_key) && PopBlob(KeptFor(Kept), out m_value, out m_value_size);
 
     /// <summary>The container each value is decoded into, when the value is not kept past its event; null: a new one each time.</summary>
     protected virtual KDataObject? Kept => null;

@@ -13,7 +13,7 @@ public class RoomMsgNotifyCmd : UnPacker
     private readonly KDataObject m_kept = new();
 
     public override bool ParserPacket(Packet packet) =>
-        base.ParserPacket(packet) && PopUInt16(out m_user_id) && PopBlob(m_kept, out m_message, out _);
+        base.ParserPacket(packet) && PopUInt16(out m_user_id) && PopBlob(KeptFor(m_kept), out m_message, out _);
 
     public override bool ToKNetEventData(Packet packet, KNetEventData data, KNetObject client)
     {
