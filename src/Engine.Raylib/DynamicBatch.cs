@@ -5,15 +5,18 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Transparent meshes that follow each other in the back-to-front order and share a program, texture, blend and
-/// face culling, put in world space on the processor and drawn as one mesh: each is placed by its own matrix and
+/// face culling, put in world space on the processor and drawn as one indexed mesh: each is placed by its own matrix and
 /// its tint is folded into its vertex colours, so the order of what is blended stays exactly as sorted. The buffer
 /// grows to the largest run seen and is not reallocated after that.
 /// </summary>
 internal sealed unsafe class DynamicBatch : IDisposable
 {
+    /// <summary>Vertices a run holds at most: its indices are 16-bit.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
     private Raylib_cs.Mesh _mesh;
-    private int _capacity;
-    private int _count;
+    private int _capacity, _indexCapacity;
+    private int _count, _indices;
     private int _meshes;
 
     /// <summary>Meshes appended since the last <see cref="Take"/>.</summary>
@@ -22,20 +25,25 @@ internal sealed unsafe class DynamicBatch : IDisposable
     /// <summary>Vertices appended since the last <see cref="Take"/>.</summary>
     public int Vertices => _count;
 
-    /// <summary>Appends an uploaded mesh placed by a row-vector world matrix and tinted.</summary>
+    /// <summary>Whether a mesh of that many vertices still fits this run.</summary>
+    public bool Fits(in Raylib_cs.Mesh src) => _count + Math.Max(src.VertexCount, src.Indices != null ? 0 : src.TriangleCount * 3) <= MaxVertices;
+
     public void Append(GpuMesh gpu, in Matrix4x4 world, Vector4 tint) => Append(gpu.Native, world, tint);
 
-    /// <summary>Appends a mesh whose vertices are at hand on the processor side (indexed when it has indices).</summary>
+    /// <summary>
+    /// Appends a mesh whose vertices are at hand on the processor side: each vertex is placed once and the
+    /// triangles keep sharing them (a mesh without indices is taken as a list of triangles).
+    /// </summary>
     public void Append(in Raylib_cs.Mesh src, in Matrix4x4 world, Vector4 tint)
     {
         bool indexed = src.Indices != null;
-        int n = indexed ? src.TriangleCount * 3 : src.VertexCount;
-        Ensure(_count + n);
+        int verts = indexed ? src.VertexCount : src.TriangleCount * 3;
+        int indices = src.TriangleCount * 3;
+        Ensure(_count + verts, _indices + indices);
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-        for (int k = 0; k < n; k++)
+        for (int s = 0; s < verts; s++)
         {
-            int s = indexed ? src.Indices[k] : k;
-            int v = _count + k;
+            int v = _count + s;
             var p = new Vector3(src.Vertices[s * 3], src.Vertices[s * 3 + 1], src.Vertices[s * 3 + 2]);
             var nrm = new Vector3(src.Normals[s * 3], src.Normals[s * 3 + 1], src.Normals[s * 3 + 2]);
             VectorFloats.Write(_mesh.Vertices + v * 3, Vector3.Transform(p, world));
@@ -49,7 +57,10 @@ internal sealed unsafe class DynamicBatch : IDisposable
             to[2] = ColorBytes.ToByte(from[2] / 255f * tint.Z);
             to[3] = ColorBytes.ToByte(from[3] / 255f * tint.W);
         }
-        _count += n;
+        ushort* at = _mesh.Indices + _indices;
+        for (int k = 0; k < indices; k++) at[k] = (ushort)(_count + (indexed ? src.Indices[k] : k));
+        _count += verts;
+        _indices += indices;
         _meshes++;
     }
 
@@ -61,27 +72,33 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, _mesh.TexCoords, verts * 2 * sizeof(float), 0);
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexNormals, _mesh.Normals, verts * 3 * sizeof(float), 0);
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexColors, _mesh.Colors, verts * 4, 0);
+        Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexIndices, _mesh.Indices, _indices * sizeof(ushort), 0);
         var draw = _mesh;
         draw.VertexCount = verts;
-        draw.TriangleCount = verts / 3;
+        draw.TriangleCount = _indices / 3;
         _count = 0;
+        _indices = 0;
         _meshes = 0;
         return draw;
     }
 
-    private void Ensure(int verts)
+    private void Ensure(int verts, int indices)
     {
-        if (verts <= _capacity) return;
-        int cap = Math.Max(1024, _capacity * 2);
+        if (verts <= _capacity && indices <= _indexCapacity) return;
+        int cap = Math.Max(1024, _capacity);
         while (cap < verts) cap *= 2;
+        cap = Math.Min(cap, MaxVertices);
+        int icap = Math.Max(3072, _indexCapacity);
+        while (icap < indices) icap *= 2;
         var grown = new Raylib_cs.Mesh
         {
             VertexCount = cap,
-            TriangleCount = cap / 3,
+            TriangleCount = icap / 3,
             Vertices = (float*)Rl.MemAlloc((uint)(cap * 3 * sizeof(float))),
             Normals = (float*)Rl.MemAlloc((uint)(cap * 3 * sizeof(float))),
             TexCoords = (float*)Rl.MemAlloc((uint)(cap * 2 * sizeof(float))),
             Colors = (byte*)Rl.MemAlloc((uint)(cap * 4)),
+            Indices = (ushort*)Rl.MemAlloc((uint)(icap * sizeof(ushort))),
         };
         if (_capacity > 0)
         {
@@ -90,11 +107,13 @@ internal sealed unsafe class DynamicBatch : IDisposable
             Buffer.MemoryCopy(_mesh.Normals, grown.Normals, cap * 12L, _count * 12L);
             Buffer.MemoryCopy(_mesh.TexCoords, grown.TexCoords, cap * 8L, _count * 8L);
             Buffer.MemoryCopy(_mesh.Colors, grown.Colors, cap * 4L, _count * 4L);
+            Buffer.MemoryCopy(_mesh.Indices, grown.Indices, icap * 2L, _indices * 2L);
             Rl.UnloadMesh(_mesh);
         }
         Rl.UploadMesh(ref grown, true);
         _mesh = grown;
         _capacity = cap;
+        _indexCapacity = icap;
     }
 
     public void Dispose()
@@ -103,5 +122,6 @@ internal sealed unsafe class DynamicBatch : IDisposable
         Rl.UnloadMesh(_mesh);
         _mesh = default;
         _capacity = 0;
+        _indexCapacity = 0;
     }
 }

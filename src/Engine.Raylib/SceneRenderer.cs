@@ -327,24 +327,8 @@ public sealed class SceneRenderer : IDisposable
             else DrawBurst(_particles![~first]!, camera, eye, forward);
             return;
         }
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
-        for (; entry >= 0; entry = _runs.Next(entry))
-        {
-            int index = _runs.Payload(entry);
-            if (index < 0)
-            {
-                var burst = _particles![~index]!;
-                var look = burst.Material ?? _particleMaterial;
-                var quads = _billboards.Build(burst.Particles, eye, forward, right, up, look.Shader.Kind != ShaderKind.Additive);
-                _run.Append(quads, Matrix4x4.Identity, Tint(look));
-                continue;
-            }
-            ref var item = ref _items[index];
-            _run.Append(_meshes.Get(item.Mesh)!, item.World, Tint(item.Material));
-        }
-        var texture = first >= 0 ? _items[first].Material.MainTexture : (_particles![~first]!.Material ?? _particleMaterial).MainTexture;
         var key = _runs.KeyOf(run);
+        var texture = first >= 0 ? _items[first].Material.MainTexture : (_particles![~first]!.Material ?? _particleMaterial).MainTexture;
         if (key.CullBack)
         {
             Gl.EnableBackfaceCulling();
@@ -352,6 +336,39 @@ public sealed class SceneRenderer : IDisposable
         }
         else Gl.DisableBackfaceCulling();
         SetBlend(key.Kind);
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        for (; entry >= 0; entry = _runs.Next(entry))
+        {
+            int index = _runs.Payload(entry);
+            Raylib_cs.Mesh mesh;
+            Matrix4x4 world;
+            Vector4 tint;
+            if (index < 0)
+            {
+                var burst = _particles![~index]!;
+                var look = burst.Material ?? _particleMaterial;
+                mesh = _billboards.Build(burst.Particles, eye, forward, right, up, look.Shader.Kind != ShaderKind.Additive);
+                world = Matrix4x4.Identity;
+                tint = Tint(look);
+            }
+            else
+            {
+                ref var item = ref _items[index];
+                mesh = _meshes.Get(item.Mesh)!.Native;
+                world = item.World;
+                tint = Tint(item.Material);
+            }
+            // a run past what 16-bit indices reach is drawn in parts, in order
+            if (!_run.Fits(mesh)) DrawRunPart(key, texture, first);
+            _run.Append(mesh, world, tint);
+        }
+        DrawRunPart(key, texture, first);
+    }
+
+    private void DrawRunPart(in RunKey key, Engine.Texture2D? texture, int first)
+    {
+        if (_run.Meshes == 0) return;
         if (DrawList != null)
             Note("run", _run.Meshes + " meshes " + (first >= 0 ? _items[first].Root.Name + ":" + _items[first].Mesh.Name + ":" + _items[first].Material.Name : "burst"), _run.Vertices);
         key.Program.Draw(_run.Take(), _textures.Get(texture, _white), Vector4.One, false, Matrix4x4.Identity);

@@ -108,6 +108,9 @@ public static class BackdropLands
         for (float x = back.Left + rng.Range(4f, 12f); x < back.Right; x += rng.Range(9f, 22f))
             BackdropSilhouettes.Cactus(back, x, rng.Range(1.6f, 2.6f), c.Haze(c.Look.Foliage, 0.3f));
         var near = NearRidge(view, c, rng, BackdropProfile.Dunes, 0.4f, 2f, 12f, floor);
+        for (float x = near.Left + rng.Range(3f, 8f); x < near.Right; x += rng.Range(7f, 16f))
+            if (rng.Value < 0.5f) BackdropSilhouettes.Cactus(near, x, rng.Range(1.8f, 2.8f), c.Look.Foliage);
+            else BackdropSilhouettes.Boulders(near, rng, x, rng.Range(0.5f, 0.9f), c.Look.Stone, Lighter(c.Look.Stone, 0.12f));
         Day(sky, c, rng, view, 15f, 10f, clouds: 0.4f);
         return (near, back, middle, far);
     }
@@ -128,6 +131,13 @@ public static class BackdropLands
         var b = c.Haze(c.Near, 0.1f);
         Paint(back, b, b, Color.Lerp(b, lava, 0.45f), 1.5f);
         var near = NearRidge(view, c, rng, BackdropProfile.Jagged, 0.6f, 2.4f, 10f, floor);
+        for (float x = near.Left + rng.Range(2f, 6f); x < near.Right; x += rng.Range(4f, 10f))
+        {
+            // black spires, some with a glowing seam of lava at their foot
+            float h = rng.Range(1.2f, 3.2f), w = h * rng.Range(0.18f, 0.3f), y = near.TopAt(x) - 0.3f;
+            var rock = c.Near * new Color(0.75f, 0.75f, 0.75f);
+            near.Shape.Spike(x - w, x + w, y, x + rng.Range(-0.3f, 0.3f) * w, y + h, near.Z + 0.3f, rng.Value < 0.3f ? Color.Lerp(rock, lava, 0.6f) : rock, rock);
+        }
         BackdropSky.Clouds(sky, c.Look, rng, Color.Lerp(c.Look.Sky, c.Clouds, 0.7f), 10f, 24f, 4.5f, Count(sky, 22f));
         return (near, back, middle, far);
     }
@@ -165,7 +175,7 @@ public static class BackdropLands
         BackdropSky.Light(sky, c.Look, view.Middle - 6f, 9f, 12f, c.Sun, 3.2f);
         BackdropSky.Clouds(sky, c.Look, rng, c.Clouds, 12f, 24f, 4f, Count(sky, 30f));
         var far = Ridge(view, "far", FarZ, rng, BackdropProfile.Rolling, 4f, 11f, 40f, floor);
-        var f = c.Haze(c.Far, 0.3f);
+        var f = c.Haze(c.Far, 0.5f);
         Paint(far, Lighter(f, 0.06f), f, c.Haze(c.Far, 0.85f), 3f);
         var middle = Ridge(view, "middle", MiddleZ, rng, BackdropProfile.Rolling, 2.5f, 6.5f, 28f, floor);
         var m = c.Haze(Color.Lerp(c.Far, c.Mid, 0.6f), 0.3f);
@@ -176,6 +186,7 @@ public static class BackdropLands
         Paint(back, Lighter(b, 0.08f), b, c.Haze(b, 0.5f), 1.5f);
         BackdropSilhouettes.Clumps(back, rng, 5f, 0.9f, c.Haze(c.Look.Foliage, 0.25f), c.Haze(Lighter(c.Look.Foliage, 0.1f), 0.25f));
         var near = NearRidge(view, c, rng, BackdropProfile.Rolling, 0.5f, 2.2f, 12f, floor);
+        BackdropSilhouettes.Clumps(near, rng, 6f, 1.1f, c.Look.Foliage, Lighter(c.Look.Foliage, 0.12f));
         return (near, back, middle, far);
     }
 

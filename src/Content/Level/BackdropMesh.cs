@@ -124,25 +124,30 @@ public sealed class BackdropMesh
 
     /// <summary>
     /// A level strip of ground at height y between two depths, as wide as given at each end (near, far), in bands
-    /// at the given depths (near to far) whose colour comes from <paramref name="colour"/> (0 near, 1 far).
+    /// at the given depths (near to far) and <paramref name="columns"/> across. A vertex's colour comes from
+    /// <paramref name="colour"/> (x, z, and 0 near to 1 far).
     /// </summary>
-    public void Floor(float y, float zNear, float zFar, (float left, float right) near, (float left, float right) far, float[] depths, Func<float, Color> colour)
+    public void Floor(float y, float zNear, float zFar, (float left, float right) near, (float left, float right) far, float[] depths, int columns, Func<float, float, float, Color> colour)
     {
         var up = Vector3.UnitY;
-        int start = _vertices.Count;
+        int start = _vertices.Count, across = columns + 1;
         foreach (float z in depths)
         {
             float t = (z - zNear) / (zFar - zNear);
-            var c = colour(t);
-            Add(new Vector3(near.left + (far.left - near.left) * t, y, z), c, up);
-            Add(new Vector3(near.right + (far.right - near.right) * t, y, z), c, up);
+            float left = near.left + (far.left - near.left) * t, right = near.right + (far.right - near.right) * t;
+            for (int i = 0; i < across; i++)
+            {
+                float x = left + (right - left) * i / columns;
+                Add(new Vector3(x, y, z), colour(x, z, t), up);
+            }
         }
-        // each band's far pair is the next one
-        for (int i = 0; i + 1 < depths.Length; i++)
-        {
-            int n = start + i * 2, f = n + 2;
-            Quad(f, f + 1, n, n + 1);
-        }
+        // each band's far row is the next one
+        for (int r = 0; r + 1 < depths.Length; r++)
+            for (int i = 0; i < columns; i++)
+            {
+                int n = start + r * across + i, f = n + across;
+                Quad(f, f + 1, n, n + 1);
+            }
     }
 
     /// <summary>Two triangles: a and b along the top (x rising), c and d under them.</summary>

@@ -106,6 +106,17 @@ public static class BackdropSilhouettes
         m.Rect(x - w * 3.4f, y + h * 0.3f, x - w * 1.8f, y + h * 0.6f, z, colour, colour);
     }
 
+    /// <summary>A few rounded stones sunk into the ridge at x, the biggest in the middle.</summary>
+    public static void Boulders(BackdropLayer layer, RandomSource rng, float x, float size, Color colour, Color light)
+    {
+        int n = rng.Range(1, 4);
+        for (int k = 0; k < n; k++)
+        {
+            float r = size * (k == 0 ? 1f : rng.Range(0.45f, 0.7f)), cx = x + (k == 0 ? 0f : (k == 1 ? 1f : -1f) * size * 1.1f);
+            layer.Shape.Disc(new Vector3(cx, layer.TopAt(Math.Clamp(cx, layer.Left, layer.Right)) + r * 0.25f, layer.Z + 0.3f + k * 0.1f), r * 1.3f, r, light, colour, 12);
+        }
+    }
+
     /// <summary>Raises the ridge into a volcano's cone at x (height over the floor, half the foot's width), crater on top.</summary>
     public static float RaiseVolcano(BackdropLayer layer, float x, float height, float half)
     {

@@ -36,11 +36,18 @@ public static class LevelBackdrop
 
         var floor = new BackdropMesh();
         var land = Color.Lerp(look.Top, look.Near, 0.55f) * new Color(0.88f, 0.88f, 0.88f);
-        // darker under the near props, paling into the haze toward the near ridge and on to the horizon
-        var depths = new[] { plan.NearZ, -12f, BackdropLands.NearZ - 2f, BackdropLands.MiddleZ, plan.FarZ };
-        float mid = (depths[2] - plan.NearZ) / (plan.FarZ - plan.NearZ);
-        floor.Floor(plan.FloorY, plan.NearZ, plan.FarZ, plan.NearSpan, plan.FarSpan, depths,
-            t => t <= mid ? Color.Lerp(land * new Color(0.9f, 0.9f, 0.9f), Color.Lerp(land, look.Horizon, 0.15f), t / mid) : Color.Lerp(land, look.Horizon, 0.15f + 0.85f * (t - mid) / (1f - mid)));
+        // darker under the near props, paling into the haze toward the near ridge and on to the horizon, in
+        // broad patches of lighter and darker land
+        var depths = new[] { plan.NearZ, -8f, -11f, -14f, -17f, -20f, BackdropLands.NearZ - 2f, BackdropLands.MiddleZ, plan.FarZ };
+        float ridge = (depths[6] - plan.NearZ) / (plan.FarZ - plan.NearZ);
+        var hazed = Color.Lerp(land, look.Horizon, 0.15f);
+        float phase = Seed(layout.Scene) % 628 / 100f;
+        floor.Floor(plan.FloorY, plan.NearZ, plan.FarZ, plan.NearSpan, plan.FarSpan, depths, 72, (x, z, t) =>
+        {
+            var c = t <= ridge ? Color.Lerp(land * new Color(0.9f, 0.9f, 0.9f), hazed, t / ridge) : Color.Lerp(hazed, look.Horizon, (t - ridge) / (1f - ridge));
+            float s = t <= ridge ? 1f + 0.1f * MathF.Sin(x * 0.23f + z * 0.5f + phase) * MathF.Sin(x * 0.09f - z * 0.8f + 2f * phase) : 1f;
+            return c * new Color(s, s, s);
+        });
         Piece(back, "land", floor.Build("land"), lit: true);
         // nearest first, so the depth test spares the far layers' hidden parts
         foreach (var layer in plan.Layers) Piece(back, layer.Name, layer.Shape.Build(layer.Name), layer.Lit);

@@ -28,7 +28,7 @@ public static class BanShouRenBossModels
     private const float Strike = -25f;
 
     private static readonly MonsterLook Look = new("banshouren", 4, new Color(0.25f, 0.31f, 0.22f), new Color(0.24f, 0.15f, 0.1f),
-        new Color(1f, 0.28f, 0.1f), new Color(0.3f, 0.3f, 0.34f), 1.1f, 1.55f, 0.55f, 0.9f, 1.3f, Scale);
+        new Color(1f, 0.28f, 0.1f), new Color(0.3f, 0.3f, 0.34f), 1.1f, 1.55f, 0.55f, 0.9f, 1.1f, Scale);
 
     private static readonly Color Iron = new(0.22f, 0.22f, 0.25f);
     private static readonly Color Bronze = new(0.62f, 0.4f, 0.18f);

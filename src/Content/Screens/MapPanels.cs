@@ -62,8 +62,10 @@ public static class MapPanels
         option.m_Music = ScreenButtons.Pair(o, "Music", "Option-Button-MusicOn", "Option-Button-MusicOff", 40f, 50f);
         ScreenKit.Label(o, "SoundLabel", "SOUND", -70f, 16f, -1f, ScreenFonts.Bold);
         option.m_Sound = ScreenButtons.Pair(o, "Sound", "Option-Button-SoundOn", "Option-Button-SoundOff", 40f, 16f);
-        ScreenButtons.Text(o, "Button-Option-Credit", "CREDITS", -62f, -26f, "Button_Blue", 110f, 30f);
-        ScreenButtons.Text(o, "Button-Option-Review", "RATE US", 62f, -26f, "Button_Blue", 110f, 30f);
+        // without a rating page in the settings the rating button would lead nowhere: it is left out
+        bool rating = ScreenLinks.IsWebAddress(Settings.Get(ScreenLinks.RatingPageSetting));
+        ScreenButtons.Text(o, "Button-Option-Credit", "CREDITS", rating ? -62f : 0f, -26f, "Button_Blue", 110f, 30f);
+        if (rating) ScreenButtons.Text(o, "Button-Option-Review", "RATE US", 62f, -26f, "Button_Blue", 110f, 30f);
         ScreenButtons.Text(o, "Button-Option-Reset", "RESET", -62f, -64f, "Button_Red", 110f, 30f);
         ScreenButtons.Text(o, "Button-Option-Back", "BACK", 62f, -64f, "Button", 110f, 30f);
         ScreenButtons.Close(o, "Button-Option-Close", 122f, 92f);
