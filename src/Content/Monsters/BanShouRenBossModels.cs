@@ -16,7 +16,7 @@ public static class BanShouRenBossModels
     public const float SpinLength = 2.6f;
 
     /// <summary>How much larger than its kind's model the boss stands.</summary>
-    public const float Scale = 1.85f;
+    public const float Scale = 1.95f;
 
     /// <summary>Where both axe arms rest: forward and down, the axe heads clear of the ground.</summary>
     private const float Carry = -50f;
