@@ -11,12 +11,12 @@ public static class AllocationFrames
 {
     private readonly record struct Kind(string Name, long Bytes, int Frames);
 
-    public static int Run(string mode, int monsters, int frames)
+    public static int Run(string mode, int monsters, int frames, int warmUp = 2400)
     {
         if (mode == "level") LevelFrameScene.Build(); else MonsterFrameScene.Build(mode, monsters);
         Action<int> drive = mode == "level" ? LevelFrameScene.Drive : MonsterFrameScene.Drive;
         int frame = 0;
-        for (int i = 0; i < 2400; i++) { drive(frame++); World.Current.Tick(); }
+        for (int i = 0; i < warmUp; i++) { drive(frame++); World.Current.Tick(); }
         var gs = BryGameApp.GetInstance().m_GameState;
         var kinds = new Dictionary<string, (long Bytes, int Frames)>();
         var top = new List<(long Bytes, int Frame, string What)>();
@@ -43,7 +43,7 @@ public static class AllocationFrames
             kinds[what] = (k.Bytes + bytes, k.Frames + 1);
             if (bytes > 0) top.Add((bytes, i, what));
         }
-        Console.WriteLine(FormattableString.Invariant($"{mode} {monsters}: {all / (double)frames:0.0} bytes a frame over {frames} frames"));
+        Console.WriteLine(FormattableString.Invariant($"{mode} {monsters}: {all / (double)frames:0.0} bytes a frame over {frames} frames after {warmUp}"));
         foreach (var (what, k) in kinds.OrderByDescending(p => p.Value.Bytes))
             Console.WriteLine(FormattableString.Invariant($"  {what,-28} {k.Frames,7} frames {k.Bytes,12} bytes ({k.Bytes / (double)k.Frames:0.0} a frame)"));
         Console.WriteLine("  largest frames:");

@@ -175,7 +175,7 @@ public static class BackdropLands
         BackdropSky.Light(sky, c.Look, view.Middle - 6f, 9f, 12f, c.Sun, 3.2f);
         BackdropSky.Clouds(sky, c.Look, rng, c.Clouds, 12f, 24f, 4f, Count(sky, 30f));
         var far = Ridge(view, "far", FarZ, rng, BackdropProfile.Rolling, 4f, 11f, 40f, floor);
-        var f = c.Haze(c.Far, 0.3f);
+        var f = c.Haze(c.Far, 0.5f);
         Paint(far, Lighter(f, 0.06f), f, c.Haze(c.Far, 0.85f), 3f);
         var middle = Ridge(view, "middle", MiddleZ, rng, BackdropProfile.Rolling, 2.5f, 6.5f, 28f, floor);
         var m = c.Haze(Color.Lerp(c.Far, c.Mid, 0.6f), 0.3f);

@@ -41,13 +41,11 @@ public static class LevelBackdrop
         var depths = new[] { plan.NearZ, -8f, -11f, -14f, -17f, -20f, BackdropLands.NearZ - 2f, BackdropLands.MiddleZ, plan.FarZ };
         float ridge = (depths[6] - plan.NearZ) / (plan.FarZ - plan.NearZ);
         var hazed = Color.Lerp(land, look.Horizon, 0.15f);
-        var patches = new RandomSource(Seed(layout.Scene) ^ 0x2545f491);
-        var shade = new float[64];
-        for (int i = 0; i < shade.Length; i++) shade[i] = patches.Range(0.9f, 1.08f);
+        float phase = Seed(layout.Scene) % 628 / 100f;
         floor.Floor(plan.FloorY, plan.NearZ, plan.FarZ, plan.NearSpan, plan.FarSpan, depths, 72, (x, z, t) =>
         {
             var c = t <= ridge ? Color.Lerp(land * new Color(0.9f, 0.9f, 0.9f), hazed, t / ridge) : Color.Lerp(hazed, look.Horizon, (t - ridge) / (1f - ridge));
-            float s = t <= ridge ? shade[(int)(MathF.Abs(x * 0.31f + z * 0.73f) + MathF.Abs(z) * 1.7f) % shade.Length] : 1f;
+            float s = t <= ridge ? 1f + 0.1f * MathF.Sin(x * 0.23f + z * 0.5f + phase) * MathF.Sin(x * 0.09f - z * 0.8f + 2f * phase) : 1f;
             return c * new Color(s, s, s);
         });
         Piece(back, "land", floor.Build("land"), lit: true);

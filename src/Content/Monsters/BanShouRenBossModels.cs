@@ -16,7 +16,7 @@ public static class BanShouRenBossModels
     public const float SpinLength = 2.6f;
 
     /// <summary>How much larger than its kind's model the boss stands.</summary>
-    public const float Scale = 1.85f;
+    public const float Scale = 1.95f;
 
     /// <summary>Where both axe arms rest: forward and down, the axe heads clear of the ground.</summary>
     private const float Carry = -50f;
@@ -28,7 +28,7 @@ public static class BanShouRenBossModels
     private const float Strike = -25f;
 
     private static readonly MonsterLook Look = new("banshouren", 4, new Color(0.25f, 0.31f, 0.22f), new Color(0.24f, 0.15f, 0.1f),
-        new Color(1f, 0.28f, 0.1f), new Color(0.3f, 0.3f, 0.34f), 1.1f, 1.55f, 0.55f, 0.9f, 1.3f, Scale);
+        new Color(1f, 0.28f, 0.1f), new Color(0.3f, 0.3f, 0.34f), 1.1f, 1.55f, 0.55f, 0.9f, 1.1f, Scale);
 
     private static readonly Color Iron = new(0.22f, 0.22f, 0.25f);
     private static readonly Color Bronze = new(0.62f, 0.4f, 0.18f);

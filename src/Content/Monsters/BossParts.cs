@@ -45,18 +45,21 @@ public static class BossParts
         Shapes.Part(head, "crown_gem", Round, Shapes.Lit(gem, "Unlit"), new Vector3(0f, h * 0.92f, h * 0.44f), new Vector3(h * 0.13f));
     }
 
-    /// <summary>An iron helm over the brow with a nose guard and two great horns curving up and out.</summary>
+    /// <summary>
+    /// An iron helm down to the brow with a nose guard, and two great horns that leave it sideways and sweep up and
+    /// forward, so they stand clear above the head in profile.
+    /// </summary>
     public static void HornedHelm(SceneObject head, float h, Color iron, Color horn)
     {
         var metal = Shapes.Lit(iron);
         var bone = Shapes.Lit(horn);
-        Shapes.Part(head, "helm", Round, metal, new Vector3(0f, h * 0.84f, -h * 0.02f), new Vector3(h * 1.12f, h * 0.62f, h * 1.12f));
-        Shapes.Part(head, "helm_nose", Shapes.Box, metal, new Vector3(0f, h * 0.52f, h * 0.52f), new Vector3(h * 0.1f, h * 0.36f, h * 0.08f));
+        Shapes.Part(head, "helm", Round, metal, new Vector3(0f, h * 0.84f, -h * 0.02f), new Vector3(h * 1.12f, h * 0.74f, h * 1.12f));
+        Shapes.Part(head, "helm_nose", Shapes.Box, metal, new Vector3(0f, h * 0.52f, h * 0.53f), new Vector3(h * 0.1f, h * 0.36f, h * 0.08f));
         for (int s = -1; s <= 1; s += 2)
         {
             string side = s < 0 ? "L" : "R";
-            Turned(Shapes.Part(head, "horn_base_" + side, Spike, bone, new Vector3(s * h * 0.58f, h * 0.95f, 0f), new Vector3(h * 0.26f, h * 0.5f, h * 0.26f)), Z(-s * 62f));
-            Turned(Shapes.Part(head, "horn_tip_" + side, Spike, bone, new Vector3(s * h * 0.86f, h * 1.28f, 0f), new Vector3(h * 0.16f, h * 0.5f, h * 0.16f)), Z(-s * 18f));
+            Turned(Shapes.Part(head, "horn_base_" + side, Spike, bone, new Vector3(s * h * 0.6f, h * 1.0f, 0f), new Vector3(h * 0.3f, h * 0.55f, h * 0.3f)), Z(-s * 60f));
+            Turned(Shapes.Part(head, "horn_tip_" + side, Spike, bone, new Vector3(s * h * 0.8f, h * 1.38f, h * 0.1f), new Vector3(h * 0.2f, h * 0.62f, h * 0.2f)), X(28f) * Z(-s * 12f));
         }
     }
 
@@ -102,18 +105,17 @@ public static class BossParts
         Shapes.Part(hips, "buckle", Shapes.Box, metal, new Vector3(0f, 0.08f, 0.18f * g), new Vector3(0.14f, 0.13f, 0.04f));
     }
 
-    /// <summary>A cape from the shoulders, flaring back so it shows in profile, in two panels that sway apart.</summary>
+    /// <summary>
+    /// A cape from the collar down the back, widening as it falls and flaring back, so it shows as a cloak's
+    /// wedge in profile; its facets read as folds.
+    /// </summary>
     public static void Cape(SceneObject model, float g, float length, Color cloth)
     {
         var mat = Shapes.Lit(cloth);
         var chest = model.FindChild(MonsterRig.Spine1)!;
-        Shapes.Part(chest, "cape_collar", Shapes.Box, mat, new Vector3(0f, 0.4f, -0.1f * g), new Vector3(0.62f * g, 0.1f, 0.26f * g));
-        for (int s = -1; s <= 1; s += 2)
-        {
-            var panel = Shapes.Part(chest, s < 0 ? "cape_l" : "cape_r", Shapes.Box, mat,
-                new Vector3(s * 0.15f * g, 0.4f - length / 2f, -0.24f * g - length * 0.14f), new Vector3(0.3f * g, length, 0.07f));
-            Turned(panel, X(16f) * Z(s * 3f));
-        }
+        Shapes.Part(chest, "cape_collar", Shapes.Box, mat, new Vector3(0f, 0.42f, -0.1f * g), new Vector3(0.62f * g, 0.1f, 0.26f * g));
+        var cape = Shapes.Part(chest, "cape", Spike, mat, new Vector3(0f, 0.44f - length / 2f, -0.2f * g - length * 0.12f), new Vector3(0.8f * g, length, 0.42f * g));
+        Turned(cape, X(14f));
     }
 
     /// <summary>A row of spikes along the back, leaning back and up.</summary>

@@ -38,9 +38,10 @@ public static class MapPanels
         ScreenKit.Tint(panel, "Dim", new Color(0f, 0f, 0f, 0.5f), 480f, 320f, 0f, 0f, 2f);
         ScreenKit.Sprite(panel, "Board", "Panel_Big", 0f, -4f, 1f, 300f / 280f, 210f / 180f);
         ScreenKit.Sprite(panel, "Ribbon", "Panel_Title", 0f, 98f, 0.5f, 1.5f, 1.1f);
-        ui.m_Title = ScreenKit.Label(panel, "Title", "", 0f, 98f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
-        ui.m_Description1 = ScreenKit.Label(panel, "Description1", "", 0f, 62f, -1f, width: 260);
-        ui.m_Description2 = ScreenKit.Label(panel, "Description2", "", 0f, 34f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, width: 260);
+        ui.m_Title = LabelFit.On(ScreenKit.Label(panel, "Title", "", 0f, 98f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream), 176f);
+        // as wide as the board allows: the goal's line stays on one line under a description of two
+        ui.m_Description1 = ScreenKit.Label(panel, "Description1", "", 0f, 63f, -1f, width: 276);
+        ui.m_Description2 = ScreenKit.Label(panel, "Description2", "", 0f, 33f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, width: 276);
         ScreenKit.Sprite(panel, "TargetBoard", "Panel_Dark", -62f, -8f, 0.5f, 1f, 1.3f);
         ui.m_monsterIcon = ScreenKit.Sprite(panel, "MonsterIcon", "", -92f, -8f, -1f);
         ui.m_Description3 = ScreenKit.Label(panel, "Description3", "", -70f, -8f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left);
@@ -62,8 +63,10 @@ public static class MapPanels
         option.m_Music = ScreenButtons.Pair(o, "Music", "Option-Button-MusicOn", "Option-Button-MusicOff", 40f, 50f);
         ScreenKit.Label(o, "SoundLabel", "SOUND", -70f, 16f, -1f, ScreenFonts.Bold);
         option.m_Sound = ScreenButtons.Pair(o, "Sound", "Option-Button-SoundOn", "Option-Button-SoundOff", 40f, 16f);
-        ScreenButtons.Text(o, "Button-Option-Credit", "CREDITS", -62f, -26f, "Button_Blue", 110f, 30f);
-        ScreenButtons.Text(o, "Button-Option-Review", "RATE US", 62f, -26f, "Button_Blue", 110f, 30f);
+        // without a rating page in the settings the rating button would lead nowhere: it is left out
+        bool rating = ScreenLinks.IsWebAddress(Settings.Get(ScreenLinks.RatingPageSetting));
+        ScreenButtons.Text(o, "Button-Option-Credit", "CREDITS", rating ? -62f : 0f, -26f, "Button_Blue", 110f, 30f);
+        if (rating) ScreenButtons.Text(o, "Button-Option-Review", "RATE US", 62f, -26f, "Button_Blue", 110f, 30f);
         ScreenButtons.Text(o, "Button-Option-Reset", "RESET", -62f, -64f, "Button_Red", 110f, 30f);
         ScreenButtons.Text(o, "Button-Option-Back", "BACK", 62f, -64f, "Button", 110f, 30f);
         ScreenButtons.Close(o, "Button-Option-Close", 122f, 92f);

@@ -7,10 +7,14 @@ namespace BryGame.Content.Screens;
 /// <summary>Pop panels of the screens: a dimmed screen, a board with a title ribbon, and the panel component on top.</summary>
 public static class ScreenPanels
 {
+    /// <summary>The width of the title ribbon's plate, between its tails (design units).</summary>
+    public const float TitleWidth = 150f;
+
     /// <summary>
     /// A hidden panel at depth z: a blocker over the whole screen, a board of the size given and a title. A level's
     /// panel swallows every phase of a touch: an end that got through would reach the door picking behind it.
     /// </summary>
+
     public static T Panel<T>(SceneObject parent, string name, string title, float w = 280f, float h = 180f, float z = -20f,
         bool inLevel = false)
         where T : PopPanel, new()
@@ -22,7 +26,8 @@ public static class ScreenPanels
         ScreenKit.Tint(o, "Dim", new Color(0f, 0f, 0f, 0.55f), 480f, 320f, 0f, 0f, 2f);
         ScreenKit.Sprite(o, "Board", "Panel_Big", 0f, 0f, 1f, w / 280f, h / 180f);
         ScreenKit.Sprite(o, "Ribbon", "Panel_Title", 0f, h / 2f - 4f, 0.5f, 1.3f, 1f);
-        ScreenKit.Label(o, "Title", title, 0f, h / 2f - 4f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream);
+        // the title stays on the ribbon's plate, whatever the game writes into it
+        LabelFit.On(ScreenKit.Label(o, "Title", title, 0f, h / 2f - 4f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream), TitleWidth);
         var panel = o.Add<T>();
         o.SetActive(false);
         return panel;

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// A billboard emitter: bursts of particles with a finite life that fly off at a speed, fall under their
 /// gravity, and change size and colour over their life. Continuous emission is off unless switched on.
-/// Particles live in world space in a pool allocated once; the <see cref="ParticleBurstSystem"/> moves them
+/// Particles live in world space in a pool allocated with the emitter; the <see cref="ParticleBurstSystem"/> moves them
 /// on scaled time.
 /// </summary>
 public sealed class ParticleBurst : Component
@@ -60,7 +60,8 @@ public sealed class ParticleBurst : Component
         if (_pool.Length < MaxParticles) Array.Resize(ref _pool, MaxParticles);
         var origin = Transform.Position;
         var rng = (_system ?? ParticleBurstSystem.Current).Random;
-        for (int i = 0; i < n && _count < _pool.Length; i++)
+        int cap = Math.Min(_pool.Length, MaxParticles);
+        for (int i = 0; i < n && _count < cap; i++)
         {
             float life = Life * (1f - LifeVariance * rng.Value);
             _pool[_count++] = new Particle
@@ -138,6 +139,9 @@ public sealed class ParticleBurst : Component
     {
         _system = ParticleBurstSystem.Current;
         _system.Add(this);
+        // the pool is made with the emitter, so an emitter of a pooled object (a body, an effect) used again
+        // for the first time allocates nothing in play
+        if (_pool.Length < MaxParticles) _pool = new Particle[MaxParticles];
     }
 
     protected internal override void OnStart()

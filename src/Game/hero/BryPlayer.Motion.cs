@@ -19,9 +19,7 @@ public partial class BryPlayer
             m_fGravitySpeed += Physics.Gravity * deltaTime;
             vertical = m_fGravitySpeed * deltaTime;
         }
-        int flags = m_CharacterCtrller != null
-            ? (int)m_CharacterCtrller.Move(direction * xDelta + vertical)
-            : 0;
+        int flags = MoveController(direction * xDelta + vertical, deltaTime);
         var t = m_Model.Transform;
         var p = t.Position;
         if (p.Z != m_fInitializeZ) t.Position = new Vector3(p.X, p.Y, m_fInitializeZ);

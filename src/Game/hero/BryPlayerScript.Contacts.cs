@@ -22,6 +22,7 @@ public sealed partial class BryPlayerScript
             case PhysicLayer.MONSTER_LAYER:
                 p.m_StandGroundObj = obj;
                 if (fromAbove) p.m_CurrentStandObj = obj;
+                p.NoteMonsterContact(hit.Collider);
                 if (!p.CanNotAcceptAttack())
                 {
                     var monster = obj.Get<BryMonsterObjScript>()?.m_Monster;
@@ -34,13 +35,18 @@ public sealed partial class BryPlayerScript
                 break;
             case PhysicLayer.GROUND_LAYER:
                 p.m_StandGroundObj = obj;
-                if (fromAbove) p.m_CurrentStandObj = obj;
+                if (fromAbove)
+                {
+                    p.m_CurrentStandObj = obj;
+                    p.NoteGroundContact(hit);
+                }
                 break;
             case PhysicLayer.STEP_LAYER:
                 if (fromAbove)
                 {
                     p.m_StandGroundObj = obj;
                     p.m_CurrentStandObj = obj;
+                    p.NoteGroundContact(hit);
                 }
                 else
                 {

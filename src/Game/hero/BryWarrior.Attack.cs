@@ -110,7 +110,7 @@ public sealed partial class BryWarrior
                 {
                     rt.m_iPlayerCurKillNum++;
                     LevelScript.UpdateMonsterNum();
-                    monster.ShowTargetText(rt.m_iPlayerCurKillNum + "/" + gs.m_iTaskMonsterSum);
+                    monster.ShowTargetText(BryNumberText.Fraction(rt.m_iPlayerCurKillNum, gs.m_iTaskMonsterSum));
                     if (rt.m_iPlayerCurKillNum == gs.m_iTaskMonsterSum) LevelScript.ShowMissionResult(true);
                 }
                 break;

@@ -237,6 +237,8 @@ public sealed partial class BryGameLevelScript
         var gs = m_GameState;
         var rt = gs.m_RuntimeData;
         if (gs.m_iTaskType is >= 1 and <= 5) BryHudBars.Prepare((int)gs.m_fTaskTime);
+        if (gs.m_iTaskType is 1 or 2) BryGame.Hero.BryNumberText.Prepare(gs.m_iTaskMonsterSum);
+        else if (gs.m_iTaskType == 5) BryGame.Hero.BryNumberText.Prepare(gs.m_iTaskFindChipNum);
         switch (gs.m_iTaskType)
         {
             case 1:

@@ -6,8 +6,50 @@ namespace BryGame.UI;
 /// <summary>Reads the AngelCode BMFont text format: "common", "page", "char" and "kerning" lines of key=value pairs.</summary>
 public static class BMFontReader
 {
+    // descriptions read before, by their text: every label has its own font component, and a label made in play
+    // (a floating text of a growing pool) would otherwise read the whole description again; the glyphs are shared,
+    // nothing changes them once read
+    private static readonly Dictionary<string, BMFont> s_Read = new(StringComparer.Ordinal);
+
     /// <summary>Fills the table from the text; false (logged) when the description is unusable.</summary>
     public static bool Load(BMFont font, string name, string? text)
+    {
+        BMFont? read = null;
+        if (!string.IsNullOrEmpty(text))
+            lock (s_Read) s_Read.TryGetValue(text, out read);
+        if (read != null)
+        {
+            CopyInto(read, font);
+            font.name = name;
+            return true;
+        }
+        bool clean = true;
+        bool ok = Read(font, name, text, ref clean);
+        // only a description read without a complaint is kept, so a faulty one is reported wherever it is used
+        if (ok && clean && text != null)
+        {
+            var copy = new BMFont();
+            CopyInto(font, copy);
+            lock (s_Read)
+                if (s_Read.Count < 64) s_Read[text] = copy;
+        }
+        return ok;
+    }
+
+    private static void CopyInto(BMFont from, BMFont to)
+    {
+        to.Clear();
+        to.name = from.name;
+        to.charSize = from.charSize;
+        to.baseOffset = from.baseOffset;
+        to.texWidth = from.texWidth;
+        to.texHeight = from.texHeight;
+        to.spriteName = from.spriteName;
+        to.glyphs.EnsureCapacity(from.glyphs.Count);
+        foreach (var (id, glyph) in from.glyphs) to.glyphs[id] = glyph;
+    }
+
+    private static bool Read(BMFont font, string name, string? text, ref bool clean)
     {
         font.Clear();
         font.name = name;
@@ -38,7 +80,7 @@ public static class BMFontReader
                     break;
                 case "char":
                     int id = Int(fields, "id", -1);
-                    if (id < 0) { Log.Warning("BMFont " + name + ": char without id on line " + lineNumber); continue; }
+                    if (id < 0) { Log.Warning("BMFont " + name + ": char without id on line " + lineNumber); clean = false; continue; }
                     var g = font.GetOrCreateGlyph(id);
                     g.x = Int(fields, "x");
                     g.y = Int(fields, "y");
@@ -54,7 +96,11 @@ public static class BMFontReader
                     break;
             }
         }
-        if (pages != 1) Log.Warning("BMFont " + name + ": " + pages + " pages; only one is drawn");
+        if (pages != 1)
+        {
+            Log.Warning("BMFont " + name + ": " + pages + " pages; only one is drawn");
+            clean = false;
+        }
         if (font.texWidth <= 0 || font.texHeight <= 0)
         {
             Log.Error("BMFont " + name + ": no texture size in the \"common\" line");

@@ -92,6 +92,19 @@ public sealed class ParticleBurstTests
     }
 
     [Fact]
+    public void An_emitters_first_burst_allocates_nothing_its_pool_comes_with_it()
+    {
+        // a pooled body's effects burst for the first time long after they were made, in the middle of a fight
+        var burst = Burst(b => b.EmitCount = 12);
+        World.Current.Tick();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        burst.Emit();
+        burst.Emit();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, burst.ParticleCount);
+    }
+
+    [Fact]
     public void Play_on_start_bursts_once_the_template_has_set_it_up()
     {
         Assets.RegisterTemplate("Effect/test_sparks", () =>

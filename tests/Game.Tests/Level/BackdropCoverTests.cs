@@ -17,7 +17,7 @@ public sealed class BackdropCoverTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void Every_land_builds_its_layers_each_farther_than_the_last_and_all_in_a_handful_of_meshes()
+    public void Every_land_builds_its_layers_each_farther_and_hazier_than_the_last()
     {
         var layout = ShippedLevels.Layout("scene01_01_01");
         foreach (string area in AreaTable.Names())
@@ -33,9 +33,31 @@ public sealed class BackdropCoverTests : IDisposable
         }
         World.Current.LoadSceneNow("scene01_01_01");
         var back = SceneObject.Find("Map_Prefab/backdrop")!;
+        // the unlit ridges carry their own haze: each farther one lies nearer the horizon's colour
+        foreach (string area in AreaTable.Names())
+        {
+            var look = AreaTable.Get(area);
+            var plan = LevelBackdrop.Plan(layout with { Area = area }, look);
+            float last = float.MaxValue;
+            foreach (var l in plan.Layers)
+            {
+                if (l.Lit || l.Name == "sky") continue;
+                float d = FromHorizon(l.Shape.Build(l.Name), look.Horizon);
+                Assert.True(d < last, area + " " + l.Name + " is no hazier than the ridge before it");
+                last = d;
+            }
+        }
         foreach (string name in new[] { "land", "near", "back", "middle", "far", "sky" })
             Assert.True(back.FindChild(name)?.Get<MeshFilter>()?.Mesh?.VertexCount > 0, name + " is not built");
         Assert.DoesNotContain(_rig.Lines, l => l.StartsWith("Area ", StringComparison.Ordinal));
+    }
+
+    /// <summary>The median distance of a mesh's colours from a colour (a few lit windows do not count).</summary>
+    private static float FromHorizon(Mesh mesh, Color horizon)
+    {
+        var d = Array.ConvertAll(mesh.Colors, c => MathF.Abs(c.R - horizon.R) + MathF.Abs(c.G - horizon.G) + MathF.Abs(c.B - horizon.B));
+        Array.Sort(d);
+        return d[d.Length / 2];
     }
 
     [Fact]

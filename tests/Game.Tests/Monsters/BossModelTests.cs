@@ -82,8 +82,8 @@ public sealed class BossModelTests
     }
 
     [Theory]
-    [InlineData("kulou_boss", new[] { "crown_band", "crown_point2", "crown_gem", "pauldron_L", "pauldron_R", "breastplate", "cape_l", "cape_r", "sword_blade", "sword_guard", "sword_glow", "eye_glow_l", "eye_glow_r" })]
-    [InlineData("banshouren_boss", new[] { "helm", "horn_base_L", "horn_tip_R", "pauldron_spike_L0", "pauldron_spike_R1", "breastplate", "back_spike0", "cape_l", "axe_bit_f_L", "axe_bit_f_R", "bracer_L", "eye_glow_l", "eye_glow_r" })]
+    [InlineData("kulou_boss", new[] { "crown_band", "crown_point2", "crown_gem", "pauldron_L", "pauldron_R", "breastplate", "cape", "sword_blade", "sword_guard", "sword_glow", "eye_glow_l", "eye_glow_r" })]
+    [InlineData("banshouren_boss", new[] { "helm", "horn_base_L", "horn_tip_R", "pauldron_spike_L0", "pauldron_spike_R1", "breastplate", "back_spike0", "cape", "axe_bit_f_L", "axe_bit_f_R", "bracer_L", "eye_glow_l", "eye_glow_r" })]
     public void A_boss_wears_what_marks_it_as_the_boss_of_its_kind(string boss, string[] parts)
     {
         var model = Model(boss);

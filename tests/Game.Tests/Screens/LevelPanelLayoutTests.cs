@@ -64,4 +64,18 @@ public sealed class LevelPanelLayoutTests : IDisposable
         Assert.True(level.X1 + 4f < slot.X0, "the level " + level + " runs into the bar " + slot);
         Assert.True(DrawnRect.Of(bag.FindChild("Board")!).Holds(slot, 8f), "the bar " + slot + " leaves the board");
     }
+
+    [Fact]
+    public void A_long_title_written_while_the_game_runs_stays_on_its_ribbons_plate()
+    {
+        var dialog = _s.Level.m_PopDialog!;
+        dialog.SetActiveWithDescendants(true);
+        dialog.Get<GamePopPanel>()!.SetUpgradePanelData("UPGRADE THE CHEST AT ONCE", "1", "Spend crystals for a better chest?", "BOX_shenji_01", "BOX_shenji_03");
+        _s.Tick(2);
+        var title = DrawnRect.Of(dialog.FindChild("Title")!);
+        var ribbon = DrawnRect.Of(dialog.FindChild("Ribbon")!);
+        // the plate lies between the ribbon's two tails
+        float tail = (ribbon.X1 - ribbon.X0) * 18f / 160f;
+        Assert.True(title.X0 >= ribbon.X0 + tail && title.X1 <= ribbon.X1 - tail, "the title " + title + " runs off the plate of " + ribbon);
+    }
 }
