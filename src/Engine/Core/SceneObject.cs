@@ -40,6 +40,7 @@ public sealed class SceneObject
             if (_layer == value) return;
             int old = _layer;
             _layer = value;
+            Transform.Watcher?.NoteLayerChanged(this);
             World.Current.NotifyLayerChanged(this, old);
         }
     }

@@ -6,6 +6,8 @@ namespace Engine;
 /// A dynamic bounding-volume tree over colliders' world boxes. A leaf keeps its box grown by a margin, so a shape
 /// that moves a little stays in its leaf; one that leaves it (or shrinks well inside it) is taken out and put back.
 /// Inner boxes hold both children; rotations keep the tree balanced. Nodes live in one array that only grows.
+/// Each node also holds the layers of the items under it, so a query that only wants some layers skips a crowd
+/// of others (monsters that ignore each other) without walking it.
 /// </summary>
 internal sealed class BoundsTree
 {
@@ -24,13 +26,14 @@ internal sealed class BoundsTree
 
     public BoundsTree() => LinkFree(0);
 
-    /// <summary>Adds a leaf for <paramref name="item"/> around the box; answers its proxy.</summary>
-    public int Insert(Collider item, Vector3 min, Vector3 max)
+    /// <summary>Adds a leaf for <paramref name="item"/> around the box, on the layers in <paramref name="layers"/>; answers its proxy.</summary>
+    public int Insert(Collider item, Vector3 min, Vector3 max, uint layers)
     {
         int leaf = Allocate();
         ref var n = ref _nodes[leaf];
         n.Item = item;
         n.Height = 0;
+        n.Layers = layers;
         n.Min = min - new Vector3(Margin);
         n.Max = max + new Vector3(Margin);
         InsertLeaf(leaf);
@@ -58,8 +61,16 @@ internal sealed class BoundsTree
         InsertLeaf(proxy);
     }
 
-    /// <summary>Appends the items whose leaf box overlaps or touches the box.</summary>
-    public void Query(Vector3 min, Vector3 max, List<Collider> into)
+    /// <summary>Puts a leaf on other layers; the nodes above it follow.</summary>
+    public void SetLayers(int proxy, uint layers)
+    {
+        _nodes[proxy].Layers = layers;
+        for (int i = _nodes[proxy].Parent; i != Null; i = _nodes[i].Parent)
+            _nodes[i].Layers = _nodes[_nodes[i].Child1].Layers | _nodes[_nodes[i].Child2].Layers;
+    }
+
+    /// <summary>Appends the items on a layer of <paramref name="mask"/> whose leaf box overlaps or touches the box.</summary>
+    public void Query(Vector3 min, Vector3 max, uint mask, List<Collider> into)
     {
         if (_root == Null) return;
         int top = 0;
@@ -68,6 +79,7 @@ internal sealed class BoundsTree
         {
             int i = _stack[--top];
             ref var n = ref _nodes[i];
+            if ((n.Layers & mask) == 0) continue;
             if (n.Min.X > max.X || n.Max.X < min.X || n.Min.Y > max.Y || n.Max.Y < min.Y || n.Min.Z > max.Z || n.Max.Z < min.Z) continue;
             if (n.IsLeaf)
             {
@@ -146,6 +158,7 @@ internal sealed class BoundsTree
         n.Child1 = Null;
         n.Child2 = Null;
         n.Height = 0;
+        n.Layers = 0;
         n.Item = null;
         return node;
     }
@@ -200,6 +213,7 @@ internal sealed class BoundsTree
         p.Min = Vector3.Min(_nodes[sibling].Min, lMin);
         p.Max = Vector3.Max(_nodes[sibling].Max, lMax);
         p.Height = _nodes[sibling].Height + 1;
+        p.Layers = _nodes[sibling].Layers | _nodes[leaf].Layers;
         p.Child1 = sibling;
         p.Child2 = leaf;
         _nodes[sibling].Parent = newParent;
@@ -254,6 +268,7 @@ internal sealed class BoundsTree
             ref var c1 = ref _nodes[n.Child1];
             ref var c2 = ref _nodes[n.Child2];
             n.Height = 1 + Math.Max(c1.Height, c2.Height);
+            n.Layers = c1.Layers | c2.Layers;
             n.Min = Vector3.Min(c1.Min, c2.Min);
             n.Max = Vector3.Max(c1.Max, c2.Max);
             index = n.Parent;
@@ -296,9 +311,11 @@ internal sealed class BoundsTree
         a.Min = Vector3.Min(stay.Min, move.Min);
         a.Max = Vector3.Max(stay.Max, move.Max);
         a.Height = 1 + Math.Max(stay.Height, move.Height);
+        a.Layers = stay.Layers | move.Layers;
         up.Min = Vector3.Min(a.Min, keep.Min);
         up.Max = Vector3.Max(a.Max, keep.Max);
         up.Height = 1 + Math.Max(a.Height, keep.Height);
+        up.Layers = a.Layers | keep.Layers;
         return iUp;
     }
 
@@ -316,6 +333,7 @@ internal sealed class BoundsTree
         public int Child1;
         public int Child2;
         public int Height; // 0 for a leaf, -1 while free
+        public uint Layers; // a bit for each layer an item under this node is on
         public Collider? Item;
 
         public readonly bool IsLeaf => Child1 == Null;

@@ -88,6 +88,14 @@ internal sealed class BroadPhase
         _entries[_count] = default;
     }
 
+    /// <summary>An object whose transform this broad phase watches went to another layer: its leaves follow.</summary>
+    internal void NoteLayerChanged(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && Holds(c) && c.Proxy >= 0) _tree.SetLayers(c.Proxy, 1u << c.Layer);
+    }
+
     /// <summary>The collider's shape changed in a way its world matrix does not show (its centre or size).</summary>
     public void MarkStale(Collider c)
     {
@@ -126,10 +134,13 @@ internal sealed class BroadPhase
     /// <summary>Brings the box of the collider at <paramref name="order"/> up to date (its transform was just moved).</summary>
     public void Refresh(int order) => Refresh(ref _entries[order]);
 
-    /// <summary>Appends every collider whose synced box may overlap or touch <paramref name="box"/>; a superset.</summary>
-    public void Query(in Bounds box, List<Collider> into)
+    /// <summary>
+    /// Appends every collider whose synced box may overlap or touch <paramref name="box"/>; a superset. Colliders
+    /// in the tree on a layer outside <paramref name="mask"/> are left out.
+    /// </summary>
+    public void Query(in Bounds box, List<Collider> into, uint mask = uint.MaxValue)
     {
-        _tree.Query(box.Min, box.Max, into);
+        _tree.Query(box.Min, box.Max, mask, into);
         for (int i = 0; i < _outside.Count; i++) into.Add(_outside[i]);
     }
 
@@ -172,7 +183,7 @@ internal sealed class BroadPhase
             }
             if (c.OutsideTree) _outside.Remove(c);
             c.OutsideTree = false;
-            c.Proxy = _tree.Insert(c, min, max);
+            c.Proxy = _tree.Insert(c, min, max, 1u << c.Layer);
             return;
         }
         if (c.Proxy >= 0) _tree.Remove(c.Proxy);

@@ -56,7 +56,8 @@ internal sealed class ContactTracker
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var a = _dynamic[i];
-            physics.NearSyncedUnordered(a.ContactBounds, _near);
+            // a layer a's layer ignores is never walked
+            physics.NearSyncedUnordered(a.ContactBounds, _near, (uint)physics.Layers.MaskFor(a.Layer));
             // what can never pair with a goes before the sort: in a crowd the sort is most of the cost
             int kept = 0;
             for (int j = 0; j < _near.Count; j++)

@@ -111,11 +111,21 @@ public sealed class PhysicsSystem : IFrameSystem
     {
         _candidates.Clear();
         int layer = controller.Layer;
-        Near(near, _near);
+        _broad.Sync();
+        NearSyncedUnordered(near, _near, (uint)Layers.MaskFor(layer));
+        // what is left out goes before the sort: in a crowd the sort is most of the cost
+        int kept = 0;
         for (int i = 0; i < _near.Count; i++)
         {
             if (_near[i] is not BoxCollider box || box.IsTrigger || !box.IsActiveAndEnabled) continue;
             if (!Layers.Collide(layer, box.Layer) || controller.HoldsInHierarchy(box.Owner)) continue;
+            _near[kept++] = box;
+        }
+        _near.RemoveRange(kept, _near.Count - kept);
+        SortByOrder(_near);
+        for (int i = 0; i < _near.Count; i++)
+        {
+            var box = (BoxCollider)_near[i];
             var shape = box.WorldBox;
             var bounds = shape.Bounds;
             if (bounds.Intersects(near)) _candidates.Add(new SolidCandidate(box, shape, bounds));
@@ -138,10 +148,10 @@ public sealed class PhysicsSystem : IFrameSystem
     }
 
     /// <summary>As <see cref="NearSynced"/>, in no particular order (sort what is kept with <see cref="SortByOrder"/>).</summary>
-    internal void NearSyncedUnordered(in Bounds box, List<Collider> into)
+    internal void NearSyncedUnordered(in Bounds box, List<Collider> into, uint layerMask = uint.MaxValue)
     {
         into.Clear();
-        _broad.Query(box, into);
+        _broad.Query(box, into, layerMask);
     }
 
     /// <summary>Puts colliders in registration order.</summary>

@@ -15,6 +15,7 @@ public sealed class BoundsTreeTests
     {
         public Vector3 Min;
         public Vector3 Max;
+        public uint Layers;
     }
 
     private (Vector3 min, Vector3 max) RandomBox()
@@ -29,18 +30,26 @@ public sealed class BoundsTreeTests
     {
         var (min, max) = RandomBox();
         var item = new SceneObject("leaf" + _leaves.Count).Add<BoxCollider>();
-        _leaves.Add(new Leaf(item, _tree.Insert(item, min, max)) { Min = min, Max = max });
+        uint layers = RandomLayer();
+        _leaves.Add(new Leaf(item, _tree.Insert(item, min, max, layers)) { Min = min, Max = max, Layers = layers });
     }
 
-    /// <summary>Small drifts, far jumps, shrinking, removals and additions, as a scene's colliders go.</summary>
+    // most leaves on a few layers, as a level's crowd of monsters is
+    private uint RandomLayer() => 1u << (_rng.Range(0, 4) == 0 ? _rng.Range(0, 32) : _rng.Range(0, 3));
+
+    /// <summary>Small drifts, far jumps, shrinking, layer changes, removals and additions, as a scene's colliders go.</summary>
     private void Churn()
     {
         for (int k = 0; k < 150; k++)
         {
             int i = _rng.Range(0, _leaves.Count);
             var leaf = _leaves[i];
-            switch (_rng.Range(0, 5))
+            switch (_rng.Range(0, 6))
             {
+                case 5:
+                    leaf.Layers = RandomLayer();
+                    _tree.SetLayers(leaf.Proxy, leaf.Layers);
+                    break;
                 case 4:
                     var shrink = Vector3.Min((leaf.Max - leaf.Min) * 0.5f, new Vector3(_rng.Range(0f, 1f)));
                     leaf.Min += shrink;
@@ -69,7 +78,7 @@ public sealed class BoundsTreeTests
     }
 
     [Fact]
-    public void Box_queries_find_every_touching_leaf_and_nothing_far_through_churn()
+    public void Box_queries_find_every_touching_leaf_on_the_asked_layers_and_nothing_else_through_churn()
     {
         for (int i = 0; i < 300; i++) Add();
         var found = new List<Collider>();
@@ -79,16 +88,19 @@ public sealed class BoundsTreeTests
             for (int q = 0; q < 40; q++)
             {
                 var (min, max) = RandomBox();
+                // every layer, all but one (the monsters' own), or a few
+                uint mask = (q % 3) switch { 0 => uint.MaxValue, 1 => ~(1u << (q % 3 + round % 2)), _ => RandomLayer() | RandomLayer() };
                 found.Clear();
-                _tree.Query(min, max, found);
+                _tree.Query(min, max, mask, found);
                 Assert.Equal(found.Count, found.Distinct().Count());
                 foreach (var leaf in _leaves)
                 {
-                    bool touches = Touches(leaf.Min, leaf.Max, min, max, 0f);
+                    bool wanted = (leaf.Layers & mask) != 0;
+                    bool touches = wanted && Touches(leaf.Min, leaf.Max, min, max, 0f);
                     bool near = Touches(leaf.Min, leaf.Max, min, max, BoundsTree.Margin + BoundsTree.Loose + 1e-3f);
                     bool listed = found.Contains(leaf.Item);
                     if (touches) Assert.True(listed, $"round {round}: a touching leaf was not found");
-                    if (listed) Assert.True(near, $"round {round}: a far leaf was found");
+                    if (listed) Assert.True(near && wanted, $"round {round}: a far leaf or one on another layer was found");
                 }
                 Assert.True(found.Count <= _leaves.Count);
             }

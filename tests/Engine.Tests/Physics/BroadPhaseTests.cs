@@ -116,6 +116,41 @@ public sealed class BroadPhaseTests
         Assert.Equal("zone:enter:load", _journal[0]);
     }
 
+    /// <summary>
+    /// A wall and a zone on a layer the hero's ignores are passed through, until they (or the hero) go to a layer
+    /// that collides: the broad phase, which skips ignored layers unwalked, must follow the change at once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_layer_change_between_queries_is_seen_by_the_next_move_and_frame(bool heroChanges)
+    {
+        Engine.Physics.IgnoreLayerCollision(3, 5);
+        Engine.Physics.IgnoreLayerCollision(4, 5);
+        var wall = Scene.Box("wall", new Vector3(2f, 2f, 0f), new Vector3(1f, 4f, 4f), layer: heroChanges ? 4 : 5);
+        var zone = Scene.Box("zone", new Vector3(1f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f), layer: heroChanges ? 4 : 5, trigger: true);
+        zone.Probe(_journal);
+        for (int i = 0; i < 20; i++) Scene.Box("crowd" + i, new Vector3(i * 0.3f - 3f, 1f, 0f), new Vector3(0.5f, 2f, 1f), layer: 5, trigger: true);
+        var hero = Scene.Hero(Vector3.Zero, layer: heroChanges ? 5 : 3);
+        World.Current.Tick();
+        Assert.Empty(_journal);
+        hero.Move(new Vector3(0f, -0.01f, 0f));
+        Assert.Equal(CollisionFlags.Below, hero.Move(new Vector3(3f, -0.01f, 0f)));
+        hero.Transform.Position = Vector3.Zero;
+        World.Current.Tick();
+
+        if (heroChanges) hero.Owner.Layer = 3;
+        else
+        {
+            wall.Owner.Layer = 4;
+            zone.Owner.Layer = 4;
+        }
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, hero.Move(new Vector3(1.2f, -0.01f, 0f)));
+        Assert.Equal(1f, hero.Transform.Position.X, 3);
+        World.Current.Tick();
+        Assert.Equal(new[] { "zone:enter:hero" }, _journal);
+    }
+
     [Fact]
     public void Pairs_are_told_in_registration_order_wherever_they_lie()
     {
