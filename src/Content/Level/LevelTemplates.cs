@@ -162,7 +162,7 @@ public static class LevelTemplates
     }
 
     // the room between the combo count and its caption, in world units
-    private const float ComboGap = 0.12f;
+    private const float ComboGap = 0.16f;
 
     private static AnimationClip Swell(string name, string path, float scale)
     {

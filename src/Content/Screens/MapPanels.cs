@@ -39,8 +39,9 @@ public static class MapPanels
         ScreenKit.Sprite(panel, "Board", "Panel_Big", 0f, -4f, 1f, 300f / 280f, 210f / 180f);
         ScreenKit.Sprite(panel, "Ribbon", "Panel_Title", 0f, 98f, 0.5f, 1.5f, 1.1f);
         ui.m_Title = LabelFit.On(ScreenKit.Label(panel, "Title", "", 0f, 98f, -1f, ScreenFonts.Bold, color: ScreenKit.Cream), 176f);
-        ui.m_Description1 = ScreenKit.Label(panel, "Description1", "", 0f, 62f, -1f, width: 260);
-        ui.m_Description2 = ScreenKit.Label(panel, "Description2", "", 0f, 34f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, width: 260);
+        // as wide as the board allows: the goal's line stays on one line under a description of two
+        ui.m_Description1 = ScreenKit.Label(panel, "Description1", "", 0f, 63f, -1f, width: 276);
+        ui.m_Description2 = ScreenKit.Label(panel, "Description2", "", 0f, 33f, -1f, ScreenFonts.Bold, color: ScreenKit.Gold, width: 276);
         ScreenKit.Sprite(panel, "TargetBoard", "Panel_Dark", -62f, -8f, 0.5f, 1f, 1.3f);
         ui.m_monsterIcon = ScreenKit.Sprite(panel, "MonsterIcon", "", -92f, -8f, -1f);
         ui.m_Description3 = ScreenKit.Label(panel, "Description3", "", -70f, -8f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Left);

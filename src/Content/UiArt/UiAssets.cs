@@ -57,10 +57,15 @@ public static class UiAssets
     }
 
     /// <summary>Puts one of the fonts ("Text", "TextHD", "TextBold", "TextBoldHD") on an object, e.g. a label in the world.</summary>
+    // the font descriptions, read from their files once: labels are also made in play (floating texts of a pool)
+    private static readonly Dictionary<string, TextResource> s_FontTexts = new(StringComparer.Ordinal);
+
     public static KUIFont AddFont(SceneObject obj, string name)
     {
         var font = obj.Add<KUIFont>();
-        font.fontTxt = TextResource.Load("KUI/Fonts/" + name);
+        if (!s_FontTexts.TryGetValue(name, out var text) && (text = TextResource.Load("KUI/Fonts/" + name)) != null)
+            s_FontTexts[name] = text;
+        font.fontTxt = text;
         font.material = Assets.Load<Material>(MaterialPath + "/Font" + name);
         return font;
     }

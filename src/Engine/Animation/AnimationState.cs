@@ -14,6 +14,8 @@ public sealed class AnimationState
         Name = name;
         Clip = clip;
         Fresh = true;
+        // made with the state, so a clip first played in the middle of play (a reused body's death) binds without allocating
+        TrackBindings = clip.Tracks.Count == 0 ? Array.Empty<int>() : new int[clip.Tracks.Count];
     }
 
     public Animation Owner { get; internal set; }

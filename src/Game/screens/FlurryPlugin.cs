@@ -12,14 +12,25 @@ public static class FlurryPlugin
 
     public static void logEvent(string eventName)
     {
-        Log.Info("analytics: " + eventName);
+        Log.Info(Line(eventName, null, null));
         Logged?.Invoke(eventName);
     }
 
     public static void logEvent(string eventName, string value, string valueName)
     {
-        Log.Info("analytics: " + eventName + " " + valueName + "=" + value);
+        Log.Info(Line(eventName, value, valueName));
         Logged?.Invoke(eventName);
+    }
+
+    // events come from play (a block, an item used): each line is made once, not per event
+    private static readonly Dictionary<(string, string?, string?), string> s_Lines = new();
+
+    private static string Line(string eventName, string? value, string? valueName)
+    {
+        if (s_Lines.TryGetValue((eventName, value, valueName), out var line)) return line;
+        line = value == null ? "analytics: " + eventName : "analytics: " + eventName + " " + valueName + "=" + value;
+        if (s_Lines.Count < 512) s_Lines[(eventName, value, valueName)] = line;
+        return line;
     }
 
     public static void logEvent(string eventName, bool bTimed) => logEvent(eventName);

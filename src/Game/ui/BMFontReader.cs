@@ -30,7 +30,8 @@ public static class BMFontReader
         {
             var copy = new BMFont();
             CopyInto(font, copy);
-            lock (s_Read) s_Read[text] = copy;
+            lock (s_Read)
+                if (s_Read.Count < 64) s_Read[text] = copy;
         }
         return ok;
     }
