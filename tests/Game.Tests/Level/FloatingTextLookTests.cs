@@ -111,7 +111,7 @@ public sealed class FloatingTextLookTests : IDisposable
         var text = shown.GetInChildren<KUILabel>()!;
         // the two swells of every tenth hit, sampled from start to end
         obj.FindChild("HitObject")!.Get<Animation>()!.Play("Hit02");
-        obj.Get<Animation>()!.Play("combo02");
+        ctrl.m_LabelObj!.Parent!.Get<Animation>()!.Play("combo02");
         for (int frame = 0; frame < 24; frame++)
         {
             _rig.Tick();
