@@ -49,6 +49,8 @@ public static class ScaleReport
     /// </summary>
     public static int RunHits(int frames)
     {
+        // the first case of a process would also pay for the code's first runs
+        Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Fight, 10));
         foreach (int n in new[] { 10, 30, 60, 120 })
         {
             var r = Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Fight, n));
@@ -72,7 +74,7 @@ public static class ScaleReport
             }
             double blows = (hurt + heroHits) / (double)frames;
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {n,3}: median {r.Median,7:0.0} us, monsters hurt {hurt / (double)frames:0.00} and hero hit {heroHits / (double)frames:0.00} a frame, {(blows > 0 ? r.Median / blows : 0):0.0} us a blow"));
+                $"fight {n,3}: median {r.Median,7:0.0} us, monsters hurt {hurt / (double)frames:0.000} and hero hit {heroHits / (double)frames:0.000} a frame, {(blows > 0 ? r.Median / blows : 0):0.0} us a blow"));
         }
         return 0;
     }

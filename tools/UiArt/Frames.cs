@@ -22,7 +22,7 @@ public static partial class Frames
         // opaque: a screen's bright captions must not show through a panel over them
         yield return F("Panel_Big", 280, 180, (c, w, h) => Box(c, w, h, C(0xFF304A78), C(0xFF1A2A48), Gold, 12, 1, 3));
         yield return F("Panel_Small", 200, 120, (c, w, h) => Box(c, w, h, C(0xFF304A78), C(0xFF1A2A48), Gold, 10, 1, 3));
-        yield return F("Panel_Dark", 120, 36, (c, w, h) => Box(c, w, h, C(0xB0101018), C(0xC0000000), C(0x80FFFFFF), 8, 1, 1));
+        yield return F("Panel_Dark", 120, 36, (c, w, h) => Box(c, w, h, C(0xE0101018), C(0xE8000000), C(0x80FFFFFF), 8, 1, 1));
         yield return F("Panel_Title", 160, 32, (c, w, h) =>
         {
             // ribbon tails behind both ends of the plate

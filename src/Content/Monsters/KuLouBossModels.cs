@@ -28,6 +28,9 @@ public static class KuLouBossModels
     /// </summary>
     private const float Strike = -27f;
 
+    /// <summary>The sword raised behind the head, its long blade still under the top of the view.</summary>
+    private const float WindUp = -112f;
+
     private static readonly MonsterLook Look = new("kulou", 4, new Color(0.44f, 0.42f, 0.47f), new Color(0.17f, 0.14f, 0.22f),
         new Color(0.8f, 0.4f, 1f), new Color(0.5f, 0.56f, 0.64f), 1.35f, 1.15f, 0.5f, 0.85f, 1.3f, Scale);
 
@@ -57,9 +60,9 @@ public static class KuLouBossModels
         Clear(anim);
         anim.AddClip(MonsterClips.Idle("Idle01", 1.6f, Carry, -10f));
         anim.AddClip(MonsterClips.Walk("Walk01", 1.0f, 30f, 0.06f, -25f, 0.3f));
-        anim.AddClip(MonsterClips.Slash("Attack01", 0.9f, "boss_attack01", Strike, -130f, Carry));
-        anim.AddClip(MonsterClips.Slash("Attack02", 1.0f, "boss_attack02", Strike, -130f, Carry));
-        anim.AddClip(MonsterClips.Slash("Attack03", 1.3f, "boss_attack03", Strike, -130f, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack01", 0.9f, "boss_attack01", Strike, WindUp, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack02", 1.0f, "boss_attack02", Strike, WindUp, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack03", 1.3f, "boss_attack03", Strike, WindUp, Carry));
         MonsterClips.AddRest(anim);
 
         // the heap of bones is a second copy of the model with its own clips

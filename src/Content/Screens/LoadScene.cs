@@ -20,7 +20,7 @@ public static class LoadScene
         ScreenKit.Sprite(controls, "Backdrop", "Load_BG", 0f, 0f, 20f, 4f, 4f);
         ScreenKit.Sprite(controls, "Frame", "Panel_Dark", 0f, 26f, 5f, 2.9f, 6.0f);
         ui.m_monster = ScreenKit.Sprite(controls, "Picture", "loading_01", 0f, 26f, 0f, 1.7f, 1.7f);
-        ui.m_Description = ScreenKit.Label(controls, "Tip", "", 0f, -92f, -1f, width: 400, color: ScreenKit.Cream);
+        ui.m_Description = ScreenKit.Label(controls, "Tip", "", 0f, -92f, -1f, width: 440, color: ScreenKit.Cream);
         ScreenKit.Label(controls, "Loading", "LOADING", 170f, -138f, -1f, ScreenFonts.Bold, KUILabel.KUIPivot.Right, ScreenKit.Gold);
         ui.m_Progress = ScreenSlider.Build(controls, "Progress", 0f, -120f, 300f);
         var spinner = MapScene.Spinner(controls, -2f);
