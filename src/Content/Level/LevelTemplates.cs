@@ -21,7 +21,7 @@ public static class LevelTemplates
     // world units per design unit of the floating texts: their capitals stand about a third of a unit tall
     private const float WorldTextScale = 0.028f;
 
-    // how far in front of the play plane the hurt and gold texts float
+    // how far in front of the play plane the hurt, gold and combo texts float
     private const float TextLift = 1.5f;
 
     public static readonly Color[] DoorColors =
@@ -138,9 +138,13 @@ public static class LevelTemplates
     private static SceneObject ComboText()
     {
         var root = new SceneObject("ComboText");
+        // count and caption stand a little toward the camera, so a monster or boss beside the hero does not hide them
+        var lift = new SceneObject("Lift", root);
+        lift.Transform.LocalPosition = new Vector3(0f, 0f, TextLift);
         // the count ends at the anchor and its caption starts a little right of it, so no count runs into it
-        var label = Label(root, "Label", new Color(1f, 0.9f, 0.3f), KUILabel.KUIPivot.Right);
+        var label = Label(lift, "Label", new Color(1f, 0.9f, 0.3f), KUILabel.KUIPivot.Right);
         var hit = new SceneObject("HitObject", root);
+        hit.Transform.LocalPosition = new Vector3(0f, 0f, TextLift);
         var inner = new SceneObject("HitObject", hit);
         inner.Transform.LocalPosition = new Vector3(-ComboGap, 0f, 0f); // world -x runs to the screen's right
         HitCaption(inner, "Hit", "HIT");
@@ -151,7 +155,7 @@ public static class LevelTemplates
 
         // every tenth hit the count and its caption swell and settle; the outlines are their children and swell along
         var count = Swell("combo02", "Label", WorldTextScale);
-        var anim = root.Add<Animation>();
+        var anim = lift.Add<Animation>();
         anim.PlayAutomatically = false;
         anim.AddClip(count);
         var caption = Swell("Hit02", "HitObject", 1f);

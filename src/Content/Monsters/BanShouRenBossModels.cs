@@ -60,20 +60,20 @@ public static class BanShouRenBossModels
         foreach (string name in anim.States.Select(s => s.Name).ToList()) anim.RemoveClip(name);
         anim.AddClip(MonsterClips.Idle("Idle01", 1.5f, Carry, Carry));
         anim.AddClip(MonsterClips.Walk("Walk01", 1.1f, 26f, 0.08f, Carry, 0.3f));
-        var chop = MonsterClips.DoubleChop("Attack01", 1.2f, Strike, -110f, Carry);
+        var chop = MonsterClips.DoubleChop("Attack01", 1.2f, Strike, -100f, Carry);
         foreach (var e in chop.Events.ToList())
             if (e.Method == "OnAttackAnimationEvent") chop.RemoveEvent(e);
         chop.AddEvent(MonsterClips.StrikeTime, "OnAttackAnimationEvent", "attack01_left");
         chop.AddEvent(MonsterClips.StrikeTime + 0.4f, "OnAttackAnimationEvent", "attack01_right");
         anim.AddClip(chop);
-        var windUp = MonsterClips.Flinch("Skill01_1", 0.6f, Carry);
+        var windUp = MonsterClips.Flinch("Skill01_1", 0.6f, Carry, -30f);
         anim.AddClip(windUp);
         anim.AddClip(MonsterClips.Walk("Skill01_2", 0.5f, 45f, 0.1f, -60f, 0.2f));
-        var stop = MonsterClips.Flinch("Skill01_3", 0.7f, Carry);
+        var stop = MonsterClips.Flinch("Skill01_3", 0.7f, Carry, -30f);
         stop.AddEvent(0.1f, "OnAttackAnimationEvent", "skill1_fall");
         anim.AddClip(stop);
         anim.AddClip(Spin());
-        anim.AddClip(MonsterClips.Flinch("Faint01", 1.8f, Carry));
+        anim.AddClip(MonsterClips.Flinch("Faint01", 1.8f, Carry, -30f));
         anim.AddClip(MonsterClips.Collapse("Death01", 1.4f, Look.Hip));
         MonsterClips.AddRest(anim);
         model.Add<BryBossBanShouRenScript>();
@@ -112,8 +112,8 @@ public static class BanShouRenBossModels
         c.AddRotationKey(MonsterRig.Root, 0f, Quaternion.Identity);
         c.AddRotationKey(MonsterRig.Root, SpinLength, Quaternion.Identity);
         c.AddPositionKey(MonsterRig.Root, 0f, new Vector3(0f, Look.Hip, 0f));
-        c.AddPositionKey(MonsterRig.Root, 0.35f, new Vector3(0f, Look.Hip - 0.3f, 0f));
-        c.AddPositionKey(MonsterRig.Root, 1.0f, new Vector3(0f, Look.Hip + 0.8f, 0f));
+        c.AddPositionKey(MonsterRig.Root, 0.35f, new Vector3(0f, Look.Hip - 0.2f, 0f));
+        c.AddPositionKey(MonsterRig.Root, 1.0f, new Vector3(0f, Look.Hip + 0.4f, 0f));
         c.AddPositionKey(MonsterRig.Root, 1.6f, new Vector3(0f, Look.Hip, 0f));
         c.AddPositionKey(MonsterRig.Root, SpinLength, new Vector3(0f, Look.Hip, 0f));
         var carry = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Carry * MathF.PI / 180f);

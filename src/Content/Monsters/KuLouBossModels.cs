@@ -28,6 +28,9 @@ public static class KuLouBossModels
     /// </summary>
     private const float Strike = -27f;
 
+    /// <summary>The sword raised behind the head, its long blade still under the top of the view.</summary>
+    private const float WindUp = -112f;
+
     private static readonly MonsterLook Look = new("kulou", 4, new Color(0.44f, 0.42f, 0.47f), new Color(0.17f, 0.14f, 0.22f),
         new Color(0.8f, 0.4f, 1f), new Color(0.5f, 0.56f, 0.64f), 1.35f, 1.15f, 0.5f, 0.85f, 1.3f, Scale);
 
@@ -57,9 +60,9 @@ public static class KuLouBossModels
         Clear(anim);
         anim.AddClip(MonsterClips.Idle("Idle01", 1.6f, Carry, -10f));
         anim.AddClip(MonsterClips.Walk("Walk01", 1.0f, 30f, 0.06f, -25f, 0.3f));
-        anim.AddClip(MonsterClips.Slash("Attack01", 0.9f, "boss_attack01", Strike, -130f, Carry));
-        anim.AddClip(MonsterClips.Slash("Attack02", 1.0f, "boss_attack02", Strike, -130f, Carry));
-        anim.AddClip(MonsterClips.Slash("Attack03", 1.3f, "boss_attack03", Strike, -130f, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack01", 0.9f, "boss_attack01", Strike, WindUp, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack02", 1.0f, "boss_attack02", Strike, WindUp, Carry));
+        anim.AddClip(MonsterClips.Slash("Attack03", 1.3f, "boss_attack03", Strike, WindUp, Carry));
         MonsterClips.AddRest(anim);
 
         // the heap of bones is a second copy of the model with its own clips
@@ -131,13 +134,26 @@ public static class KuLouBossModels
         return c;
     }
 
-    /// <summary>A tall crescent of blue light; its flight, volume and end are the wave's own.</summary>
+    /// <summary>
+    /// A tall crescent of blue light bowed toward its flight ("_left" flies toward -x), a white core along it; its
+    /// flight, volume and end are the wave's own.
+    /// </summary>
     private static SceneObject Wave(string name)
     {
         var root = new SceneObject(name);
-        var glow = Shapes.Lit(new Color(0.5f, 0.8f, 1f, 0.75f), "Additive");
-        Shapes.Part(root, "blade", Shapes.Box, glow, new Vector3(0f, 0.2f, 0f), new Vector3(0.35f, 2.6f, 0.6f));
-        Shapes.Part(root, "core", Shapes.Box, Shapes.Lit(new Color(0.9f, 0.97f, 1f, 0.9f), "Additive"), new Vector3(0f, 0.2f, 0f), new Vector3(0.12f, 2.2f, 0.3f));
+        float dir = name.EndsWith("_left", StringComparison.Ordinal) ? -1f : 1f;
+        var glow = Shapes.Lit(new Color(0.5f, 0.8f, 1f, 0.7f), "Additive");
+        var core = Shapes.Lit(new Color(0.9f, 0.97f, 1f, 0.9f), "Additive");
+        const float radius = 1.4f;
+        for (int i = -2; i <= 2; i++)
+        {
+            float a = i * 0.4f;
+            var at = new Vector3(dir * (radius * MathF.Cos(a) - radius + 0.3f), 0.2f + radius * MathF.Sin(a), 0f);
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dir * a);
+            float taper = 1f - MathF.Abs(i) * 0.25f;
+            Shapes.Part(root, "blade" + (i + 2), Shapes.Box, glow, at, new Vector3(0.34f * taper, 0.62f, 0.6f)).Transform.LocalRotation = tilt;
+            Shapes.Part(root, "core" + (i + 2), Shapes.Box, core, at + new Vector3(dir * 0.06f, 0f, 0f), new Vector3(0.1f * taper, 0.6f, 0.3f)).Transform.LocalRotation = tilt;
+        }
         var trail = HeroEffects.Burst(root, "trail", new Color(0.5f, 0.8f, 1f, 0.8f), 2, 0.6f, 0.4f);
         trail.Continuous = true;
         trail.Rate = 30f;

@@ -191,14 +191,17 @@ public static class MonsterClips
         return c;
     }
 
-    /// <summary>Rocked back by a blow, then upright again; the arms jolt about <paramref name="carry"/>.</summary>
-    internal static AnimationClip Flinch(string name, float length, float carry = 0f)
+    /// <summary>
+    /// Rocked back by a blow, then upright again; the arms rest at <paramref name="carry"/> and jolt by
+    /// <paramref name="jolt"/> (back and down; a boss throws its great weapons up instead, clear of the ground).
+    /// </summary>
+    internal static AnimationClip Flinch(string name, float length, float carry = 0f, float jolt = 35f)
     {
         var c = new AnimationClip(name, WrapMode.ClampForever);
         Swing(c, MonsterRig.Spine1, (0f, 0f), (0.1f, 25f), (length, 0f));
         Swing(c, MonsterRig.Head, (0f, 0f), (0.1f, 20f), (length, 0f));
-        Swing(c, MonsterRig.RUpperArm, (0f, carry - 20f), (0.1f, carry + 15f), (length, carry - 20f));
-        Swing(c, MonsterRig.LUpperArm, (0f, carry), (0.1f, carry + 20f), (length, carry));
+        Swing(c, MonsterRig.RUpperArm, (0f, carry - 20f), (0.1f, carry - 20f + jolt), (length, carry - 20f));
+        Swing(c, MonsterRig.LUpperArm, (0f, carry), (0.1f, carry + jolt * 4f / 7f), (length, carry));
         c.Length = length;
         return c;
     }

@@ -7,8 +7,11 @@ namespace BryGame.Hero;
 /// <summary>The fade, drift and stacking of the floating texts (damage, gold, combo and kill numbers).</summary>
 public static class BryFloatingText
 {
-    /// <summary>How far apart two texts must stand (world units) not to overlap: about one line and a short number.</summary>
-    public const float LINE = 0.42f, WIDTH = 1.1f;
+    /// <summary>
+    /// How far apart two texts must stand (world units) not to overlap: about one line, and a number of four
+    /// characters with a gap, so that a hurt number beside a kill counter never reads as one ("-201/10").
+    /// </summary>
+    public const float LINE = 0.42f, WIDTH = 1.5f;
 
     private static readonly List<BryDriftTextCtrl> s_Drifting = new();
     private static readonly List<BryComboTextCtrl> s_Combos = new();

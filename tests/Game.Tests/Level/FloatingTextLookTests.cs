@@ -111,7 +111,7 @@ public sealed class FloatingTextLookTests : IDisposable
         var text = shown.GetInChildren<KUILabel>()!;
         // the two swells of every tenth hit, sampled from start to end
         obj.FindChild("HitObject")!.Get<Animation>()!.Play("Hit02");
-        obj.Get<Animation>()!.Play("combo02");
+        ctrl.m_LabelObj!.Parent!.Get<Animation>()!.Play("combo02");
         for (int frame = 0; frame < 24; frame++)
         {
             _rig.Tick();
@@ -138,5 +138,19 @@ public sealed class FloatingTextLookTests : IDisposable
         var (at, put) = (label.Transform.Position, obj.Transform.Position);
         Assert.True(MathF.Abs(at.X - put.X) < 1e-3f && MathF.Abs(at.Y - put.Y) < 1e-3f, at + " vs " + put);
         Assert.True(at.Z > put.Z + 1f, "the text " + at + " does not stand in front of the play plane");
+    }
+
+    [Fact]
+    public void A_hurt_number_just_beside_a_kill_counter_rises_over_it_instead_of_running_into_it()
+    {
+        var counter = Text("Quarnel/Prompt/TargetPrefab", new Vector3(3f, 2f, 0f)).Get<BryTargetTextCtrl>()!;
+        counter.m_Label!.Text = "1/10";
+        counter.Show();
+        _rig.Tick();
+        var shown = counter.m_Obj!.Transform.Position;
+        // close enough on screen to read as "-201/10"
+        var hurt = Text("Quarnel/Level/HurtText", shown + new Vector3(1.2f, 0f, 0f));
+        BryFloatingText.Stack(hurt.Transform);
+        Assert.True(hurt.Transform.Position.Y >= shown.Y + BryFloatingText.LINE - 1e-4f, hurt.Transform.Position + " beside the counter at " + shown);
     }
 }

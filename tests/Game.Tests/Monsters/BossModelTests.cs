@@ -94,6 +94,34 @@ public sealed class BossModelTests
             Assert.NotEqual("Standard", Part(model, eye)!.Get<MeshRenderer>()!.SharedMaterial!.Shader.Name);
     }
 
+    /// <summary>
+    /// Through its standing, walking and fighting clips a boss's weapons stay out of the ground (a blow may bite it
+    /// a little) and its crown, horns and raised weapon stay under the top of the level's view (about 5.7 over
+    /// the ground, where the HUD's buttons begin).
+    /// </summary>
+    [Theory]
+    [InlineData("kulou_boss", new[] { "Idle01", "Walk01" }, new[] { "Attack01", "Attack02", "Attack03" })]
+    [InlineData("banshouren_boss", new[] { "Idle01", "Walk01", "Skill01_2" }, new[] { "Attack01", "Skill01_1", "Skill01_3", "Skill02", "Faint01" })]
+    public void A_boss_keeps_its_weapons_out_of_the_ground_and_its_head_in_view(string boss, string[] standing, string[] fighting)
+    {
+        var model = Model(boss);
+        var anim = model.Get<Animation>()!;
+        foreach (string clip in standing.Concat(fighting))
+        {
+            float length = anim.GetLength(clip);
+            Assert.True(length > 0f, boss + " has no " + clip);
+            float floor = standing.Contains(clip) ? -0.15f : -0.6f;
+            for (float t = 0f; t <= length; t += 0.05f)
+            {
+                anim.Sample(clip, t);
+                var b = DrawnBounds(model, 1f);
+                Assert.True(b.Min.Y >= floor, boss + " " + clip + " at " + t.ToString("0.00") + " s reaches " + b.Min.Y + " into the ground");
+                // the orc's leap may rise past the buttons for a moment, not out of the picture
+                Assert.True(b.Max.Y <= (clip == "Skill02" ? 6.4f : 5.7f), boss + " " + clip + " at " + t.ToString("0.00") + " s rises to " + b.Max.Y);
+            }
+        }
+    }
+
     [Fact]
     public void The_skeleton_kings_heap_of_bones_puts_out_its_eyes_and_sword_while_it_stands_glowing()
     {
