@@ -54,10 +54,24 @@ public static class BryFloatingText
         s_Combos.Clear();
     }
 
-    /// <summary>A kill counter starts to show: from now on it keeps clear of the others.</summary>
+    /// <summary>
+    /// A kill counter starts to show: from now on it keeps clear of the others, and a damage number that rose
+    /// beside it a moment before (the killing blow's) moves up over it.
+    /// </summary>
     public static void Shown(BryTargetTextCtrl target)
     {
         if (!Targets().Contains(target)) s_Targets.Add(target);
+        var p = target.Transform.Position;
+        var label = new Vector3(p.X - 1.4f, p.Y + Lift(target), p.Z);
+        s_Drifting.Clear();
+        World.Current.FindAll(s_Drifting);
+        foreach (var other in s_Drifting)
+        {
+            if (!other.Owner.ActiveInHierarchy || other.m_fTime >= other.m_fTimeSum) continue;
+            var q = other.Transform.Position;
+            if (Over(q, label, null) != null) other.Transform.Position = new Vector3(q.X, label.Y + LINE, q.Z);
+        }
+        s_Drifting.Clear();
     }
 
     public static void Hidden(BryTargetTextCtrl target) => Targets().Remove(target);
