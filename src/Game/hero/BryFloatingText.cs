@@ -8,10 +8,11 @@ namespace BryGame.Hero;
 public static class BryFloatingText
 {
     /// <summary>
-    /// How far apart two texts must stand (world units) not to overlap: about one line, and a number of four
-    /// characters with a gap, so that a hurt number beside a kill counter never reads as one ("-201/10").
+    /// How far apart two texts must stand (world units) not to overlap: a line with a gap (the texts float in front
+    /// of the play plane, nearer the camera, so they look a little larger there), and a number of four characters
+    /// with a gap, so that a hurt number beside a kill counter never reads as one ("-201/10").
     /// </summary>
-    public const float LINE = 0.42f, WIDTH = 1.5f;
+    public const float LINE = 0.5f, WIDTH = 1.5f;
 
     private static readonly List<BryDriftTextCtrl> s_Drifting = new();
     private static readonly List<BryComboTextCtrl> s_Combos = new();
