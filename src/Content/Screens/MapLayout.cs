@@ -18,7 +18,7 @@ public static class MapLayout
     /// <summary>Position p = 4·area + slot, areas 0 meadow, 1 forest, 2 desert, 3 volcano.</summary>
     public static readonly Vector2[] SubTasks =
     {
-        new(-206f, -50f), new(-144f, -140f), new(-28f, -124f), new(-14f, -82f),
+        new(-206f, -50f), new(-144f, -134f), new(-28f, -124f), new(-14f, -82f),
         new(-182f, 104f), new(-40f, 118f), new(-196f, 58f), new(-58f, 30f),
         new(20f, -100f), new(170f, -12f), new(96f, 14f), new(146f, -124f),
         new(40f, 118f), new(30f, 58f), new(100f, 104f), new(196f, 98f),
