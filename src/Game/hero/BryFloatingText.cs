@@ -8,10 +8,11 @@ namespace BryGame.Hero;
 public static class BryFloatingText
 {
     /// <summary>
-    /// How far apart two texts must stand (world units) not to overlap: about one line, and a number of four
-    /// characters with a gap, so that a hurt number beside a kill counter never reads as one ("-201/10").
+    /// How far apart two texts must stand (world units) not to overlap: a line with a gap (the texts float in front
+    /// of the play plane, nearer the camera, so they look a little larger there), and a number of four characters
+    /// with a gap, so that a hurt number beside a kill counter never reads as one ("-201/10").
     /// </summary>
-    public const float LINE = 0.42f, WIDTH = 1.5f;
+    public const float LINE = 0.5f, WIDTH = 1.5f;
 
     // every drift and combo text of the current world from its creation to its end, so a new text need not look
     // through every component of a crowded level
@@ -77,10 +78,24 @@ public static class BryFloatingText
         s_Combos.Clear();
     }
 
-    /// <summary>A kill counter starts to show: from now on it keeps clear of the others.</summary>
+    /// <summary>
+    /// A kill counter starts to show: from now on it keeps clear of the others, and a damage number that rose
+    /// beside it a moment before (the killing blow's) moves up over it.
+    /// </summary>
     public static void Shown(BryTargetTextCtrl target)
     {
         if (!Targets().Contains(target)) s_Targets.Add(target);
+        var p = target.Transform.Position;
+        var label = new Vector3(p.X - 1.4f, p.Y + Lift(target), p.Z);
+        s_Drifting.Clear();
+        World.Current.FindAll(s_Drifting);
+        foreach (var other in s_Drifting)
+        {
+            if (!other.Owner.ActiveInHierarchy || other.m_fTime >= other.m_fTimeSum) continue;
+            var q = other.Transform.Position;
+            if (Over(q, label, null) != null) other.Transform.Position = new Vector3(q.X, label.Y + LINE, q.Z);
+        }
+        s_Drifting.Clear();
     }
 
     public static void Hidden(BryTargetTextCtrl target) => Targets().Remove(target);

@@ -174,4 +174,18 @@ public sealed class FloatingTextLookTests : IDisposable
         BryFloatingText.Stack(hurt.Transform);
         Assert.True(hurt.Transform.Position.Y >= shown.Y + BryFloatingText.LINE - 1e-4f, hurt.Transform.Position + " beside the counter at " + shown);
     }
+
+    [Fact]
+    public void A_kill_counter_shown_beside_the_killing_blows_number_lifts_that_number_over_it()
+    {
+        var counter = Text("Quarnel/Prompt/TargetPrefab", new Vector3(3f, 2f, 0f)).Get<BryTargetTextCtrl>()!;
+        counter.m_Label!.Text = "1/10";
+        var hurt = Text("Quarnel/Level/HurtText", new Vector3(3f - 1.4f + 1.2f, 2f, 0f));
+        BryFloatingText.Stack(hurt.Transform);
+        Assert.Equal(2f, hurt.Transform.Position.Y, 3);
+        counter.Show();
+        _rig.Tick();
+        var shown = counter.m_Obj!.Transform.Position;
+        Assert.True(hurt.Transform.Position.Y >= shown.Y + BryFloatingText.LINE - 0.05f, hurt.Transform.Position + " beside the counter at " + shown);
+    }
 }
