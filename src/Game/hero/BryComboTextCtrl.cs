@@ -20,7 +20,10 @@ public sealed class BryComboTextCtrl : Component
         m_fTime = 0f;
         m_MeshController = Owner.Get<MeshControllerScript>();
         m_Label = m_LabelObj?.Get<KUILabel>();
+        BryFloatingText.Created(this);
     }
+
+    protected override void OnDestroy() => BryFloatingText.Gone(this);
 
     public void Show(Vector3 position)
     {

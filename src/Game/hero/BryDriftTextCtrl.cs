@@ -17,7 +17,10 @@ public abstract class BryDriftTextCtrl : Component
         m_fTime = 0f;
         m_MeshController = Owner.Get<MeshControllerScript>();
         m_Label = Owner.FindChild("Label")?.Get<KUILabel>();
+        BryFloatingText.Created(this);
     }
+
+    protected override void OnDestroy() => BryFloatingText.Gone(this);
 
     protected override void OnUpdate()
     {

@@ -14,10 +14,13 @@ public static class BryFloatingText
     /// </summary>
     public const float LINE = 0.5f, WIDTH = 1.5f;
 
+    // every drift and combo text of the current world from its creation to its end, so a new text need not look
+    // through every component of a crowded level
     private static readonly List<BryDriftTextCtrl> s_Drifting = new();
     private static readonly List<BryComboTextCtrl> s_Combos = new();
     private static readonly List<BryTargetTextCtrl> s_Targets = new();
     private static World? s_World;
+    private static World? s_TextWorld;
 
     public static void SetAlpha(MeshControllerScript? mesh, float alpha)
     {
@@ -33,24 +36,44 @@ public static class BryFloatingText
     /// </summary>
     public static void Stack(Transform text)
     {
-        s_Drifting.Clear();
-        s_Combos.Clear();
-        World.Current.FindAll(s_Drifting);
-        World.Current.FindAll(s_Combos);
+        SameWorld();
         var at = text.Position;
         for (int round = 0; round < 16; round++)
         {
             float? above = null;
             foreach (var other in s_Drifting)
-                if (other.Owner.ActiveInHierarchy && other.Transform != text && other.m_fTime < other.m_fTimeSum) above = Over(at, other.Transform.Position, above);
+                if (!other.IsDestroyed && other.Owner.ActiveInHierarchy && other.Transform != text && other.m_fTime < other.m_fTimeSum) above = Over(at, other.Transform.Position, above);
             foreach (var other in s_Combos)
-                if (other.m_bShow && other.Owner.ActiveInHierarchy && other.Transform != text) above = Over(at, other.Transform.Position, above);
+                if (!other.IsDestroyed && other.m_bShow && other.Owner.ActiveInHierarchy && other.Transform != text) above = Over(at, other.Transform.Position, above);
             foreach (var other in Targets())
                 if (other.m_Obj.Exists() && other.Owner.ActiveInHierarchy) above = Over(at, other.m_Obj!.Transform.Position, above);
             if (above == null) break;
             at.Y = above.Value + LINE;
         }
         text.Position = at;
+    }
+
+    internal static void Created(BryDriftTextCtrl text)
+    {
+        SameWorld();
+        s_Drifting.Add(text);
+    }
+
+    internal static void Created(BryComboTextCtrl text)
+    {
+        SameWorld();
+        s_Combos.Add(text);
+    }
+
+    internal static void Gone(BryDriftTextCtrl text) => s_Drifting.Remove(text);
+
+    internal static void Gone(BryComboTextCtrl text) => s_Combos.Remove(text);
+
+    /// <summary>A new world starts with no texts.</summary>
+    private static void SameWorld()
+    {
+        if (ReferenceEquals(s_TextWorld, World.Current)) return;
+        s_TextWorld = World.Current;
         s_Drifting.Clear();
         s_Combos.Clear();
     }

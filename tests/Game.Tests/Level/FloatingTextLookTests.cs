@@ -61,6 +61,27 @@ public sealed class FloatingTextLookTests : IDisposable
     }
 
     [Fact]
+    public void Texts_put_away_or_destroyed_lift_no_new_text_and_one_shown_again_does()
+    {
+        var at = new Vector3(5f, 2f, 0f);
+        var gone = Text("Quarnel/Level/GoldText", at);
+        var pooled = Text("Quarnel/Level/HurtText", at);
+        SceneObject.Destroy(gone);
+        pooled.SetActive(false);
+        _rig.Tick();
+        var fresh = Text("Quarnel/Level/GoldText", at);
+        BryFloatingText.Stack(fresh.Transform);
+        Assert.Equal(at, fresh.Transform.Position);
+
+        SceneObject.Destroy(fresh);
+        pooled.SetActive(true);
+        pooled.Transform.Position = at;
+        var next = Text("Quarnel/Level/GoldText", at);
+        BryFloatingText.Stack(next.Transform);
+        Assert.True(next.Transform.Position.Y >= at.Y + BryFloatingText.LINE - 1e-4f);
+    }
+
+    [Fact]
     public void Kill_counters_shown_over_monsters_standing_together_do_not_cover_each_other()
     {
         var a = Text("Quarnel/Prompt/TargetPrefab", new Vector3(3f, 2f, 0f)).Get<BryTargetTextCtrl>()!;
