@@ -114,15 +114,15 @@ public static class BianFuModels
         for (int f = 0; f < FingerTips.Length; f++)
         {
             Stick(holder, "finger" + f.ToString(CultureInfo.InvariantCulture), Wrist * s, FingerTips[f] * s, 0.022f, bone);
-            // each lobe fills the span from the wrist to its two edges, sagging a little between the tips
+            // each lobe runs along its finger to the tip and leans toward the next edge, so the trailing edge
+            // scallops between the tips
             var a = FingerTips[f] * s;
             var b = (f + 1 < FingerTips.Length ? FingerTips[f + 1] : Root) * s;
-            var mid = (a + b) / 2f;
             var w = Wrist * s;
-            var along = mid - w;
-            var centre = w + along * 0.55f;
+            var along = a - w;
+            var centre = w + along * 0.5f + (b - a) * 0.22f;
             var part = Shapes.Part(holder, f == 0 ? "wing" : "wing" + f.ToString(CultureInfo.InvariantCulture), lobe, membrane,
-                new Vector3(centre.X, centre.Y, -0.015f), new Vector3(Vector2.Distance(a, b) * 0.8f, along.Length() * 1.15f, 0.02f));
+                new Vector3(centre.X, centre.Y, -0.015f), new Vector3(Vector2.Distance(a, b) * 0.62f, along.Length() * 1.04f, 0.02f));
             Turned(part, Z(MathF.Atan2(along.Y, along.X) * 180f / MathF.PI - 90f));
         }
     }
