@@ -124,6 +124,37 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void Under_perspective_a_near_transparent_draw_stays_over_far_ones_of_another_kind_while_runs_join()
+    {
+        if (Skip()) return;
+        var cam = new SceneObject("eye").Add<Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, 24f);
+        cam.Transform.LookAt(Vector3.Zero);
+        cam.FarClip = 400f;
+        cam.CullingMask = 1 << Ui;
+        cam.BackgroundColor = Color.Black;
+        SceneObject At(string name, Vector3 p, float size, Color color, string shader)
+        {
+            var obj = new SceneObject(name) { Layer = Ui };
+            obj.Transform.Position = p;
+            obj.Add<MeshFilter>().Mesh = Primitives.Quad(size, size, color);
+            obj.Add<MeshRenderer>().SharedMaterial = new Material(Shader.Find(shader)!);
+            return obj;
+        }
+        // a bright far window and a far sprite behind a near additive text, a far sprite off to the side to make a
+        // run possible, and a sprite nearer than the text: only the off-side one may join the far sprite's run
+        At("window", new Vector3(0f, 0f, -150f), 30f, new Color(1f, 0.5f, 0f), "Unlit");
+        At("far", new Vector3(0f, 0f, -140f), 20f, new Color(0f, 0f, 1f, 1f), "Sprite");
+        At("side", new Vector3(10f, 6f, -20f), 2f, new Color(0f, 0f, 1f, 1f), "Sprite");
+        At("text", new Vector3(0f, 0f, 1.5f), 3f, new Color(0f, 1f, 0f, 1f), "Additive");
+        At("nearer", new Vector3(0.6f, 0f, 3f), 0.6f, new Color(1f, 0f, 0f, 1f), "Sprite");
+        var shot = Draw();
+        Near(shot[480 + 15, 320], 0, 255, 255);  // the text adds to the far sprite and never sinks under it
+        var p = cam.WorldToScreenPoint(new Vector3(0.6f, 0f, 3f));
+        Near(shot[(int)p.X, (int)p.Y], 255, 0, 0);  // the nearer sprite stays drawn after the text
+    }
+
+    [Fact]
     public void Alpha_blends_over_what_is_behind_and_additive_adds_to_it()
     {
         if (Skip()) return;
