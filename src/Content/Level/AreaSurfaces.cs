@@ -23,11 +23,11 @@ public sealed record AreaSurfaces(string Top, string Earth, string Step, string 
         string? name = t.GetSingle(area, key)?.Trim();
         if (name == null)
         {
-            Log.Error("Area " + area + ": no " + key + "; " + fallback + " is used");
+            AreaTable.Refused(area, key, "not given", fallback);
             return fallback;
         }
         if (Array.IndexOf(LevelTextures.Names, name) >= 0) return name;
-        Log.Error("Area " + area + ": " + key + " names no level texture (" + name + "); " + fallback + " is used");
+        AreaTable.Refused(area, key, "names no level texture (" + name + ")", fallback);
         return fallback;
     }
 }

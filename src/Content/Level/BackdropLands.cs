@@ -12,6 +12,9 @@ public static class BackdropLands
 {
     public const float NearZ = -22f, BackZ = -86f, MiddleZ = -156f, FarZ = -276f;
 
+    /// <summary>Most columns a ridge has: enough for the widest level the layouts allow at the finest step.</summary>
+    public const int MaxColumns = 1 << 16;
+
     private sealed record Colours(AreaLook Look, Color Far, Color Mid, Color Near, Color Sun, Color Clouds)
     {
         public Color Haze(Color c, float t) => Color.Lerp(c, Look.Horizon, t);
@@ -43,7 +46,10 @@ public static class BackdropLands
     {
         var (min, max) = view.Span(z);
         float step = MathF.Max(0.5f, BackdropView.Distance(z) / 160f);
-        int count = (int)MathF.Ceiling((max - min) / step) + 1;
+        // a ridge too wide for its columns takes wider ones; one whose width is not a number has two
+        float columns = (max - min) / step;
+        if (columns > MaxColumns) step = (max - min) / MaxColumns;
+        int count = columns >= 1f ? (int)MathF.Ceiling(MathF.Min(columns, MaxColumns)) + 1 : 2;
         var tops = profile(rng, min, step, count, low, high, wave);
         for (int i = 0; i < count; i++) tops[i] += floor;
         return new BackdropLayer(name, z, min, step, tops, floor - 0.5f, lit);

@@ -13,12 +13,15 @@ public sealed record BackdropLayer(string Name, float Z, float Left, float Step,
     /// <summary>The largest x the layer reaches.</summary>
     public float Right => Left + Step * (Tops.Length - 1);
 
-    /// <summary>The ridge's height at x (linear between columns); minus infinity outside the layer.</summary>
+    /// <summary>The ridge's height at x (linear between columns); minus infinity outside the layer (and for a NaN x or layer).</summary>
     public float TopAt(float x)
     {
-        if (x < Left || x > Right) return float.NegativeInfinity;
+        if (!(x >= Left && x <= Right) || Tops.Length == 0) return float.NegativeInfinity;
+        if (Tops.Length == 1) return Tops[0];
         float u = (x - Left) / Step;
-        int i = Math.Min((int)u, Tops.Length - 2);
-        return Tops[i] + (Tops[i + 1] - Tops[i]) * (u - i);
+        // a step of 0 makes u NaN at the layer's one x
+        if (float.IsNaN(u)) return Tops[0];
+        int i = Math.Clamp((int)u, 0, Tops.Length - 2);
+        return Tops[i] + (Tops[i + 1] - Tops[i]) * Math.Clamp(u - i, 0f, 1f);
     }
 }

@@ -14,17 +14,20 @@ public static class BackdropProfile
         private readonly float[] _points;
         private readonly float _wave, _origin;
 
-        public Noise(RandomSource rng, float origin, float length, float wave)
+        public Noise(RandomSource rng, float origin, float length, float wave, int columns)
         {
             _wave = wave;
             _origin = origin;
-            _points = new float[(int)(length / wave) + 3];
+            // lattice cells finer than the columns that sample them show nothing; a length that is not finite gets none
+            float cells = length / wave;
+            _points = new float[(cells > 0f ? (int)MathF.Min(cells, Math.Max(columns, 0)) : 0) + 3];
             for (int i = 0; i < _points.Length; i++) _points[i] = rng.Value;
         }
 
         public float At(float x)
         {
             float u = Math.Clamp((x - _origin) / _wave, 0f, _points.Length - 2.001f);
+            if (float.IsNaN(u)) u = 0f;
             int i = (int)u;
             float t = u - i;
             t = t * t * (3f - 2f * t);
@@ -35,8 +38,8 @@ public static class BackdropProfile
     public static float[] Rolling(RandomSource rng, float left, float step, int count, float low, float high, float wave)
     {
         float length = step * count;
-        var big = new Noise(rng, left, length, wave);
-        var small = new Noise(rng, left, length, wave * 0.37f);
+        var big = new Noise(rng, left, length, wave, count);
+        var small = new Noise(rng, left, length, wave * 0.37f, count);
         return Sample(left, step, count, x => low + (high - low) * (0.78f * big.At(x) + 0.22f * small.At(x)));
     }
 
@@ -44,9 +47,9 @@ public static class BackdropProfile
     public static float[] Jagged(RandomSource rng, float left, float step, int count, float low, float high, float wave)
     {
         float length = step * count;
-        var a = new Noise(rng, left, length, wave);
-        var b = new Noise(rng, left, length, wave * 0.45f);
-        var c = new Noise(rng, left, length, wave * 0.17f);
+        var a = new Noise(rng, left, length, wave, count);
+        var b = new Noise(rng, left, length, wave * 0.45f, count);
+        var c = new Noise(rng, left, length, wave * 0.17f, count);
         return Sample(left, step, count, x =>
         {
             float r = 0.62f * Ridged(a.At(x)) + 0.28f * Ridged(b.At(x)) + 0.1f * c.At(x);
@@ -58,9 +61,9 @@ public static class BackdropProfile
     public static float[] Mesas(RandomSource rng, float left, float step, int count, float low, float high, float wave)
     {
         float length = step * count;
-        var shape = new Noise(rng, left, length, wave);
-        var top = new Noise(rng, left, length, wave * 0.6f);
-        var rough = new Noise(rng, left, length, wave * 0.08f);
+        var shape = new Noise(rng, left, length, wave, count);
+        var top = new Noise(rng, left, length, wave * 0.6f, count);
+        var rough = new Noise(rng, left, length, wave * 0.08f, count);
         return Sample(left, step, count, x =>
         {
             float n = shape.At(x);
@@ -74,7 +77,7 @@ public static class BackdropProfile
     public static float[] Dunes(RandomSource rng, float left, float step, int count, float low, float high, float wave)
     {
         float length = step * count;
-        var size = new Noise(rng, left, length, wave * 1.7f);
+        var size = new Noise(rng, left, length, wave * 1.7f, count);
         var arr = new float[count];
         float phase = rng.Range(0f, 1f), x = left;
         for (int i = 0; i < count; i++, x += step)
@@ -82,6 +85,7 @@ public static class BackdropProfile
             float s = size.At(x);
             phase += step / (wave * (0.7f + 0.6f * s));
             float f = phase - MathF.Floor(phase);
+            if (!float.IsFinite(f)) f = 0f;
             // the windward side rises over most of the wave, the lee side drops short and steep
             float h = f < 0.8f ? Smooth(0f, 1f, f / 0.8f) : 1f - Smooth(0f, 1f, (f - 0.8f) / 0.2f);
             arr[i] = low + (high - low) * (0.35f + 0.65f * s) * h;

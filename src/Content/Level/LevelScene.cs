@@ -34,7 +34,19 @@ public static class LevelScene
 
         LevelLight.Add(look);
         LevelLight.AddFog(look);
+        Map(layout, look);
 
+        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music ?? look.Music;
+        EffectManager();
+        HudBuilder.Build();
+    }
+
+    /// <summary>
+    /// What the layout makes of the world in its area's look: "Map_Prefab" with the ground, steps, fall edges,
+    /// rebirth points, end walls and backdrop, and "Map_Data" with the doors and the spawner's places and points.
+    /// </summary>
+    public static void Map(LevelLayout layout, AreaLook look)
+    {
         var map = new SceneObject("Map_Prefab");
         var data = new SceneObject("Map_Data");
         GroundBuilder.Build(map, layout, look);
@@ -62,10 +74,6 @@ public static class LevelScene
         foreach (var (n, x) in layout.Doors)
             Shapes.Node(doors, "door" + n, new Vector3(x, 0f, DoorZ));
         Monsters.MonsterMap.Build(layout, data);
-
-        new SceneObject("Music").Add<BryMusicCtrl>().m_MusicType = layout.Music ?? look.Music;
-        EffectManager();
-        HudBuilder.Build();
     }
 
     /// <summary>Depth of a raised step along z: the play plane and the monsters' depth slots stand on it.</summary>

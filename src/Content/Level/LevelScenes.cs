@@ -25,14 +25,21 @@ public static class LevelScenes
         Scenes.Register(LevelContent.RewardScene, () => LevelScene.Build(Layout(LevelContent.RewardScene, LevelContent.FirstLevel)));
     }
 
-    /// <summary>The scene's layout; without one that reads, the fallback scene's shape under the scene's name.</summary>
+    /// <summary>
+    /// The scene's layout; without one that reads, the fallback scene's shape under the scene's name (or, when that
+    /// does not read either, <see cref="Plain"/>), logged in one line with why.
+    /// </summary>
     public static LevelLayout Layout(string scene, string fallback)
     {
-        var layout = LevelLayoutFile.Exists(scene) ? LevelLayoutFile.Load(scene) : null;
-        if (layout != null) return layout;
-        Log.Error("Level " + scene + " has no layout that reads; it takes the shape of " + fallback);
-        var shape = LevelLayoutFile.Load(fallback) ?? Plain;
-        return shape with { Scene = scene };
+        string problem = "no file " + LevelLayoutFile.FileName(scene);
+        if (LevelLayoutFile.Exists(scene))
+        {
+            var layout = LevelLayoutFile.TryLoad(scene, out problem, out _);
+            if (layout != null) return layout;
+        }
+        var shape = fallback == scene ? null : LevelLayoutFile.Load(fallback);
+        Log.Error("Level " + scene + " has no layout that reads (" + problem + "); it takes the shape of " + (shape == null ? "one plain stretch of ground" : fallback));
+        return (shape ?? Plain) with { Scene = scene };
     }
 
     /// <summary>One stretch of ground with an entry and a way on: the last resort when no layout reads at all.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BryGame.Content.Hero;
 using Engine;
 
@@ -49,10 +50,14 @@ public static class LevelTextures
         return Materials[key] = m;
     }
 
+    /// <summary>Each parent's texture groups by texture: a level's parent holds thousands of other children to search past.</summary>
+    private static readonly ConditionalWeakTable<SceneObject, Dictionary<string, SceneObject>> Groups = new();
+
     /// <summary>The child of <paramref name="parent"/> that holds the parts drawn with a texture, made on first use.</summary>
     public static SceneObject Group(SceneObject parent, string texture)
     {
-        string name = "tex_" + texture;
-        return parent.Transform.Find(name)?.Owner ?? new SceneObject(name, parent);
+        var groups = Groups.GetOrCreateValue(parent);
+        if (groups.TryGetValue(texture, out var group) && !group.IsDestroyed && group.Parent == parent) return group;
+        return groups[texture] = new SceneObject("tex_" + texture, parent);
     }
 }

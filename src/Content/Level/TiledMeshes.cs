@@ -46,15 +46,21 @@ public static class TiledMeshes
     {
         var b = new Builder();
         float a = MathF.Min(from, to), e = MathF.Max(from, to);
-        for (float x = a; x < e - 0.05f;)
+        for (float x = a; x < e - 0.05f && b.Count < MaxLipTufts * 3;)
         {
             float w = MathF.Min(rng.Range(0.14f, 0.34f), e - x), drop = rng.Range(0.07f, 0.26f), lean = rng.Range(-0.05f, 0.05f);
             // the left corner (larger x) first: clockwise seen from the camera, which looks toward -z
             b.Triangle(new Vector3(x + w, top, z), new Vector3(x, top, z), new Vector3(x + w / 2f + lean, top - drop, z), Vector3.UnitZ);
-            x += w * rng.Range(0.55f, 0.9f);
+            float next = x + w * rng.Range(0.55f, 0.9f);
+            // so far from 0 a tuft's width is lost to rounding: the row cannot go on
+            if (next <= x) break;
+            x = next;
         }
         return b.ToMesh("lip");
     }
+
+    /// <summary>Most tufts one lip holds: a row of them across the widest level the layouts allow.</summary>
+    public const int MaxLipTufts = 1 << 18;
 
     /// <summary>
     /// A strip over a front face from x <paramref name="from"/> to <paramref name="to"/> and from height
@@ -100,6 +106,8 @@ public static class TiledMeshes
         private readonly List<Vector2> _uv = new();
         private readonly List<Color> _colors = new();
         private readonly List<int> _triangles = new();
+
+        public int Count => _positions.Count;
 
         /// <summary>Local positions are world offsets times this.</summary>
         public Vector3 Shrink { get; init; } = Vector3.One;

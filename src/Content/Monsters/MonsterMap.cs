@@ -111,6 +111,9 @@ public static class MonsterMap
 
     private static readonly string[] PointKinds = { "cimo", "boss" };
 
+    /// <summary>Every kind a layout's own spawn range may name.</summary>
+    public static readonly string[] PlaceKinds = RangeKinds.Concat(PointKinds).ToArray();
+
     private static bool Owns(LevelPlace[] own, string step, string kind)
     {
         foreach (var p in own)

@@ -52,11 +52,12 @@ public static class Fuzz
     /// Feeds <see cref="Inputs"/> mutated seeds to <paramref name="read"/>. An exception for which
     /// <paramref name="expected"/> answers true counts as a refusal; any other fails the run, as does an input that
     /// allocates more than <paramref name="fixedBytes"/> plus <paramref name="bytesPerInputByte"/> a byte of input.
+    /// A reader whose every input builds much (a whole level) takes only its <paramref name="share"/> of the inputs.
     /// </summary>
     public static void Check(string reader, IReadOnlyList<byte[]> seeds, Action<byte[]> read, Func<Exception, bool>? expected = null,
-        long bytesPerInputByte = 64, long fixedBytes = 1 << 20)
+        long bytesPerInputByte = 64, long fixedBytes = 1 << 20, double share = 1)
     {
-        int inputs = Inputs;
+        int inputs = Math.Max(1, (int)(Inputs * share));
         int seed = Seed;
         string? failure = null;
         int current = -1;
