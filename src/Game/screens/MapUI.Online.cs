@@ -112,6 +112,12 @@ public partial class MapUI
             m_onlinePopPanel?.ShowCancelButton(!room.RoomMaster.IsItMe);
             ShowConnect(false);
         }
+        // the master left: the one who is master now gets the start button
+        if (mgr.IsMasterChange)
+        {
+            mgr.IsMasterChange = false;
+            if (room?.RoomMaster != null) m_onlinePopPanel?.ShowCancelButton(!room.RoomMaster.IsItMe);
+        }
         if (mgr.IsLeaveRoom)
         {
             mgr.IsLeaveRoom = false;
