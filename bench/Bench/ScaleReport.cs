@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BryGame.Monsters;
 using Engine;
@@ -6,17 +5,20 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// A quick run without BenchmarkDotNet, one line per case: the real first level, the monster scene at 0 to 120
-/// monsters (patrol and fight), and 300 resting drops on the ground. Each case settles first (spawns, pools, the
-/// JIT), then ticks a measured stretch: median and mean time a frame, and bytes allocated a frame.
+/// A quick run without BenchmarkDotNet, one line per case: the real first level and the monster scene at 0 to 120
+/// monsters (patrol and fight). Each case settles first (spawns, pools, the JIT), then ticks a measured stretch:
+/// median and mean thread CPU time a frame, and bytes allocated a frame on every thread. Then the goal ratios, each
+/// from pairs of runs interleaved in this process: the 120- over the 10-monster fight, and the patrol with lying
+/// drops over the patrol without.
 /// </summary>
 public static class ScaleReport
 {
     public static readonly int[] Counts = [0, 10, 30, 60, 120];
-    public const int Drops = 300;
+    public const int Drops = 400;
 
-    public static int Run(int frames)
+    public static int Run(int frames, int pairs)
     {
+        Console.WriteLine(ThreadClock.IsThreadTime ? "times are the game thread's CPU time" : "times are wall time (no thread clock here)");
         Line("level main001 (scripted play)", Measure(LevelFrameScene.Drive, frames, () => LevelFrameScene.Build()));
         foreach (string mode in new[] { MonsterFrameScene.Patrol, MonsterFrameScene.Fight })
         {
@@ -28,11 +30,57 @@ public static class ScaleReport
                 Line(FormattableString.Invariant($"monsters {mode} {n,3} ({r.Monsters} alive)"), r, n > 10 && ten > 0 ? r.Median / ten : 0);
             }
         }
-        var bare = Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Patrol));
-        var dropped = Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Patrol), scatterDrops: true);
-        Line("monsters patrol 30, no drops", bare);
-        Line(FormattableString.Invariant($"monsters patrol 30, {Drops} resting drops"), dropped, dropped.Median / bare.Median);
+        return RunPairs(frames, pairs);
+    }
+
+    /// <summary>
+    /// The ratios that are goals, each from <paramref name="pairs"/> pairs of runs taken one after the other in this
+    /// process (the order swapped every pair), so a machine that gets busier or quieter meanwhile moves both sides
+    /// of a pair alike: the median of the pairs' ratios, and their spread.
+    /// </summary>
+    public static int RunPairs(int frames, int pairs)
+    {
+        var fight = Pairs(pairs,
+            () => Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Fight, 10)),
+            () => Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Fight, 120)));
+        Console.WriteLine(FormattableString.Invariant(
+            $"fight 120/10: {fight.Median:0.0}x (pairs {fight.Spread}; medians {fight.A:0.0} and {fight.B:0.0} us, {fight.AliveA} and {fight.AliveB} alive at the end)"));
+        var drops = Pairs(pairs,
+            () => Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Patrol)),
+            () => Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Patrol), scatterDrops: true));
+        Console.WriteLine(FormattableString.Invariant($"patrol 30 with {Drops} lying drops: {(drops.Median - 1) * 100:+0.0;-0.0}% (pairs {drops.Spread}; medians {drops.A:0.0} and {drops.B:0.0} us)"));
         return 0;
+    }
+
+    private readonly record struct PairResult(double Median, string Spread, double A, double B, int AliveA, int AliveB);
+
+    /// <summary>Runs <paramref name="a"/> and <paramref name="b"/> in turns; answers the median of b/a over the pairs.</summary>
+    private static PairResult Pairs(int pairs, Func<Result> a, Func<Result> b)
+    {
+        var ratios = new double[pairs];
+        var aTimes = new double[pairs];
+        var bTimes = new double[pairs];
+        (int A, int B) alive = default;
+        for (int i = 0; i < pairs; i++)
+        {
+            Result ra, rb;
+            if (i % 2 == 0) { ra = a(); rb = b(); }
+            else { rb = b(); ra = a(); }
+            alive = (ra.Monsters, rb.Monsters);
+            aTimes[i] = ra.Median;
+            bTimes[i] = rb.Median;
+            ratios[i] = rb.Median / ra.Median;
+        }
+        string spread = string.Join(" ", ratios.Select(r => r.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
+        return new PairResult(MedianOf(ratios), spread, MedianOf(aTimes), MedianOf(bTimes), alive.A, alive.B);
+    }
+
+    private static double MedianOf(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
     /// <summary>One case for a profiler: "patrol 30", "fight 120", "patrol 30 drops".</summary>
@@ -87,21 +135,23 @@ public static class ScaleReport
 
     public static Result Measure(Action<int> drive, int frames, Action build, bool scatterDrops = false)
     {
+        // every run of a case plays the same, so two runs differ only by the machine
+        Rng.Seed(20251);
         build();
         int frame = 0;
         for (int i = 0; i < 1800; i++) { drive(frame++); World.Current.Tick(); }
         if (scatterDrops) ScatterDrops();
         for (int i = 0; i < 600; i++) { drive(frame++); World.Current.Tick(); }
         var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetTotalAllocatedBytes(true);
         for (int i = 0; i < frames; i++)
         {
-            long t = Stopwatch.GetTimestamp();
+            double t = ThreadClock.NowMicroseconds();
             drive(frame++);
             World.Current.Tick();
-            times[i] = (Stopwatch.GetTimestamp() - t) * 1e6 / Stopwatch.Frequency;
+            times[i] = ThreadClock.NowMicroseconds() - t;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetTotalAllocatedBytes(true) - before;
         double mean = 0;
         foreach (double t in times) mean += t;
         Array.Sort(times);
