@@ -160,18 +160,10 @@ public sealed partial class BryPlayerScript
 
     private void PickUpEffect()
     {
-        var mgr = m_Player.m_GameLevel.m_EffectMgr;
+        var template = m_Player.m_GameLevel.m_EffectMgr?.m_MoneyPickUpObj;
         var pool = m_Player.m_GameLevel.m_RefreshTrigger?.m_Pool;
-        bool reused = false;
-        var fx = mgr == null ? null : pool != null ? pool.Take(mgr.m_MoneyPickUpObj, out reused) : SceneObject.Instantiate(mgr.m_MoneyPickUpObj);
+        var fx = pool != null ? pool.TakeEffect(template) : SceneObject.Instantiate(template);
         if (fx == null) return;
-        if (reused)
-        {
-            // a spare puff starts over: its burst played on its first start only
-            var life = fx.Get<BryTimeDestroy>();
-            if (life != null) life.m_fTime = 0f;
-            fx.GetInChildren<ParticleBurst>()?.Play();
-        }
         fx.Name = "ItemPickUpEffect";
         if (m_NeckObj != null) fx.Transform.SetParent(m_NeckObj.Transform, keepWorld: false);
         fx.Transform.LocalPosition = Vector3.Zero;
