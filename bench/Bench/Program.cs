@@ -26,6 +26,11 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--scale-hits") return ScaleReport.RunHits(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
         if (args.Length > 0 && args[0] == "--coop-traffic") return CoopTraffic.Report();
+        if (args.Length > 0 && args[0] == "--codec-sizes")
+        {
+            Console.WriteLine(NetCodecBench.SizesLine());
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
