@@ -11,8 +11,20 @@ namespace Bench;
 /// </summary>
 public static class AllocationFrames
 {
-    public static int Run(string mode, int monsters, int frames, int warmUp = 2400)
+    /// <summary>
+    /// With <paramref name="again"/> the scene is played once before, unmeasured, so the figures are a level's
+    /// second start in the process, without the runtime's first runs of the code.
+    /// </summary>
+    public static int Run(string mode, int monsters, int frames, int warmUp = 2400, bool again = false)
     {
+        if (again)
+        {
+            var console = Console.Out;
+            Console.SetOut(TextWriter.Null);
+            try { Run(mode, monsters, frames, warmUp); }
+            finally { Console.SetOut(console); }
+            Console.WriteLine("(the scene played once before in this process)");
+        }
         using var saves = new SaveCounter();
         long start = GC.GetTotalAllocatedBytes(true);
         if (mode == "level") LevelFrameScene.Build(); else MonsterFrameScene.Build(mode, monsters);

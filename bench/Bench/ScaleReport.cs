@@ -7,9 +7,9 @@ namespace Bench;
 /// <summary>
 /// A quick run without BenchmarkDotNet, one line per case: the real first level and the monster scene at 0 to 120
 /// monsters (patrol and fight). Each case settles first (spawns, pools, the JIT), then ticks a measured stretch:
-/// median and mean thread CPU time a frame, and bytes allocated a frame on every thread. Then the goal ratios, each
-/// from pairs of runs interleaved in this process: the 120- over the 10-monster fight, and the patrol with lying
-/// drops over the patrol without.
+/// median and mean thread CPU time a frame, and bytes allocated a frame on every thread. Then the goal ratios: the 120- over
+/// the 10-monster fight from pairs of runs interleaved in this process, and what lying drops add to the patrol,
+/// from frames with and without them taken in turns in one world.
 /// </summary>
 public static class ScaleReport
 {
@@ -34,9 +34,10 @@ public static class ScaleReport
     }
 
     /// <summary>
-    /// The ratios that are goals, each from <paramref name="pairs"/> pairs of runs taken one after the other in this
-    /// process (the order swapped every pair), so a machine that gets busier or quieter meanwhile moves both sides
-    /// of a pair alike: the median of the pairs' ratios, and their spread.
+    /// The ratios that are goals. The fight's from <paramref name="pairs"/> pairs of runs taken one after the other
+    /// in this process (the order swapped every pair), so a machine that gets busier or quieter meanwhile moves both
+    /// sides of a pair alike: the median of the pairs' ratios, and their spread. Then the drops' (see
+    /// <see cref="DropsInTurns"/>).
     /// </summary>
     public static int RunPairs(int frames, int pairs)
     {
@@ -45,11 +46,56 @@ public static class ScaleReport
             () => Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Fight, 120)));
         Console.WriteLine(FormattableString.Invariant(
             $"fight 120/10: {fight.Median:0.0}x (pairs {fight.Spread}; medians {fight.A:0.0} and {fight.B:0.0} us, {fight.AliveA} and {fight.AliveB} alive at the end)"));
-        var drops = Pairs(pairs,
-            () => Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Patrol)),
-            () => Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(MonsterFrameScene.Patrol), scatterDrops: true));
-        Console.WriteLine(FormattableString.Invariant($"patrol 30 with {Drops} lying drops: {(drops.Median - 1) * 100:+0.0;-0.0}% (pairs {drops.Spread}; medians {drops.A:0.0} and {drops.B:0.0} us)"));
+        return RunDrops(frames, Math.Max(pairs, 5));
+    }
+
+    public static int RunDrops(int frames, int runs)
+    {
+        var (added, spread) = DropsInTurns(runs, frames);
+        Console.WriteLine(FormattableString.Invariant($"patrol 30 with {Drops} lying drops: {added * 100:+0.0;-0.0}% (runs {spread})"));
         return 0;
+    }
+
+    /// <summary>Frames a stretch with or without the drops lasts, and the first frames of each left out (the switch itself).</summary>
+    private const int Stretch = 60, Settle = 3;
+
+    /// <summary>
+    /// What lying drops add, measured in one world: the drops lie in the patrol's level and are taken away and
+    /// put back every <see cref="Stretch"/> frames, so frames with and without them are a moment apart and the
+    /// machine's load weighs on both alike. Each of <paramref name="runs"/> runs gives the median frame with the
+    /// drops over the median without; the median of the runs is answered, with the runs' figures.
+    /// </summary>
+    private static (double Added, string Spread) DropsInTurns(int runs, int frames)
+    {
+        var ratios = new double[runs];
+        for (int r = 0; r < runs; r++)
+        {
+            Rng.Seed(20251);
+            MonsterFrameScene.Build(MonsterFrameScene.Patrol);
+            int frame = 0;
+            for (int i = 0; i < 1800; i++) { MonsterFrameScene.Drive(frame++); World.Current.Tick(); }
+            ScatterDrops();
+            var models = new List<SceneObject>();
+            foreach (var (_, drop) in MonsterFrameScene.Spawner.m_DropList!)
+                if (drop.m_Model != null) models.Add(drop.m_Model);
+            for (int i = 0; i < 600; i++) { MonsterFrameScene.Drive(frame++); World.Current.Tick(); }
+            var with = new List<double>();
+            var without = new List<double>();
+            for (int i = 0; i < 2 * frames; i++)
+            {
+                bool lying = i / Stretch % 2 == 0;
+                if (i % Stretch == 0)
+                    foreach (var m in models) m.SetActive(lying);
+                double t = ThreadClock.NowMicroseconds();
+                MonsterFrameScene.Drive(frame++);
+                World.Current.Tick();
+                t = ThreadClock.NowMicroseconds() - t;
+                if (i % Stretch >= Settle) (lying ? with : without).Add(t);
+            }
+            ratios[r] = MedianOf(with.ToArray()) / MedianOf(without.ToArray());
+        }
+        string spread = string.Join(" ", ratios.Select(x => ((x - 1) * 100).ToString("+0.0;-0.0", System.Globalization.CultureInfo.InvariantCulture) + "%"));
+        return (MedianOf(ratios) - 1, spread);
     }
 
     private readonly record struct PairResult(double Median, string Spread, double A, double B, int AliveA, int AliveB);

@@ -244,8 +244,20 @@ public sealed partial class BryPlayerScript
     /// <summary>Plays a sound event on the model's own sound controller.</summary>
     public void PlayModelSound(string name)
     {
-        var audio = Owner.Get<BryGame.Media.KAudioController>() ?? Owner.GetInChildren<BryGame.Media.KAudioController>();
+        var audio = ModelSounds();
         if (audio != null) audio.PlayAudio(name);
         else BryLevelAudio.Play(name);
+    }
+
+    private BryGame.Media.KAudioController? ModelSounds() =>
+        Owner.Get<BryGame.Media.KAudioController>() ?? Owner.GetInChildren<BryGame.Media.KAudioController>();
+
+    /// <summary>The pick-ups' sounds, loaded at the level's start so the first pick-up builds nothing to play them.</summary>
+    private void PreparePickUpSounds()
+    {
+        var audio = ModelSounds();
+        if (audio == null) return;
+        audio.Prepare("Fx_CoinGet01");
+        audio.Prepare("Fx_Medicine_Bottle");
     }
 }
