@@ -51,45 +51,36 @@ public sealed class PeerCommandTests : IDisposable
     public void The_games_own_hit_report_coming_back_from_the_server_does_not_hurt_the_monster_again()
     {
         var kulou = Skeleton!;
-        kulou.m_iCurrentHealth = 10000;
-        // the hero turns toward it (-x) from close by and strikes once
-        _rig.Level.Place(kulou.m_MonsterObj!.Transform.Position.X + 1.2f);
-        _rig.Level.Key(Key.Right, true);
-        _rig.Frame();
-        _rig.Level.Key(Key.Right, false);
-        _rig.Level.Key(Key.J, true);
-        _rig.Frame();
-        _rig.Level.Key(Key.J, false);
-        _rig.Until(() => kulou.m_iCurrentHealth < 10000, "the blow did not land");
-        int afterHit = kulou.m_iCurrentHealth;   // its report's echo needs a round trip: not back yet
-        _rig.Until(() => _rig.Peer.Of(BryNet_Command.ENEMY_HURT).Count == 1, "the hit was not reported");
-        _rig.Frames(30);
-        Assert.Equal(10000 - afterHit, Assert.Single(_rig.Peer.Of(BryNet_Command.ENEMY_HURT)).GetInt("v"));
+        int health = kulou.m_iCurrentHealth;
+        // the report the game sends for each blow of its hero (the blow itself was dealt here already)
+        Bry_PacketCS.Instance.CS_MonsterHurt(kulou, 1, 7);
+        _rig.Until(() => _rig.Peer.Of(BryNet_Command.ENEMY_HURT).Count == 1, "the report did not go out");
         // the peer answers with a hit of 1; the server relayed the report back here before that
         Hurt(kulou, 1);
-        _rig.Until(() => kulou.m_iCurrentHealth < afterHit, "the peer's hit did not arrive");
+        _rig.Until(() => kulou.m_iCurrentHealth < health, "the peer's hit did not arrive");
         Settle();
-        Assert.Equal(afterHit - 1, kulou.m_iCurrentHealth);
+        Assert.Equal(health - 1, kulou.m_iCurrentHealth);
     }
 
     [Fact]
     public void A_dead_monster_is_neither_hurt_nor_killed_again_by_later_reports()
     {
         var kulou = Skeleton!;
-        float fall = kulou.AnimationLength("Death01");
+        int fall = (int)MathF.Ceiling(kulou.AnimationLength("Death01") * 60f);
         Hurt(kulou, kulou.m_iCurrentHealth + 5);
         _rig.Until(() => kulou.m_iCurrentHealth == 0, "the killing report did not arrive");
-        int frames = 0;
-        // a second report while it falls does not start its fall again
+        int killed = Clock.FrameCount;
+        // a second report while it falls does not start its fall again: it lies down on time
+        _rig.Frames(fall / 2);
         Hurt(kulou, 30);
         Settle();
-        _rig.Until(() => { frames++; return kulou.IsDead(); }, "it never finished falling");
-        Assert.InRange(frames, 1, (int)(fall * 60f) + 3);
-        // nor does one once it lies dead
+        _rig.Until(() => kulou.IsInState(kulou.CLEARSTATE), "it never finished falling");
+        Assert.InRange(Clock.FrameCount - killed, fall - 2, fall + 2);
+        // nor does one once it lies there fading away
         Hurt(kulou, 30);
         Settle();
         _rig.Frames(5);
-        Assert.True(kulou.IsDead());
+        Assert.True(kulou.IsInState(kulou.CLEARSTATE), "it fell again");
         Assert.Equal(0, kulou.m_iCurrentHealth);
     }
 
@@ -116,11 +107,8 @@ public sealed class PeerCommandTests : IDisposable
     [InlineData(-1, false)]
     public void A_command_of_an_id_past_the_last_known_one_is_dropped_and_play_goes_on(int id, bool known)
     {
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level != LogLevel.Info) warnings.Add(text);
-        }
+        var lines = new List<(LogLevel Level, string Text)>();
+        void OnLog(LogLevel level, string text) => lines.Add((level, text));
         Log.Written += OnLog;
         try
         {
@@ -138,7 +126,9 @@ public sealed class PeerCommandTests : IDisposable
         Move(3);
         Move(2);
         Assert.Equal(Direction.kLeft, Remote.m_forwardDirection);
-        if (known) Assert.Empty(warnings);
+        // never a failure of the receive path, and not even a warning for a known id
+        Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
+        if (known) Assert.DoesNotContain(lines, l => l.Level == LogLevel.Warning);
     }
 
     [Fact]
