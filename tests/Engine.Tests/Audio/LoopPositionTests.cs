@@ -9,7 +9,7 @@ public sealed class LoopPositionTests
 
     [Theory]
     [InlineData(0.07f, 1f, 200)]    // a clip that no frame count divides: each wrap runs past its end
-    [InlineData(0.1f, 1.5f, 137)]   // a raised pitch runs through the clip faster
+    [InlineData(0.1f, 1.3f, 137)]   // a raised pitch runs through the clip faster
     [InlineData(0.3f, 0.7f, 301)]   // a lowered one slower
     public void After_many_wraps_the_position_is_the_played_time_modulo_the_clip(float length, float pitch, int frames)
     {
