@@ -75,6 +75,9 @@ public partial class BryMonster
     /// <summary>A removed monster about to be spawned again: what its last life left behind is cleared.</summary>
     public void ResetForReuse()
     {
+        // a new life starts with no state, as a new monster does: a kind that another screen drives sets none, and
+        // the last life's end state left on the stack would have it counted dead and removed again at once
+        m_StateStack.Clear();
         m_iAddHurtValue = 0;
         m_ObstacleObj = null;
         m_bIsBossSkillCD = false;
@@ -130,6 +133,21 @@ public partial class BryMonster
         m_bControlByMe = Coop.Bry_NetWork.Instance.m_KNetInstance?.CurRoom?.RoomMaster?.IsItMe == true;
         return true;
     }
+
+    /// <summary>
+    /// A shared kind follows the room's master: when the master leaves, the new master's screen takes the monster
+    /// over from where it stands. Nothing changes while no room or master is known (a connection going down).
+    /// </summary>
+    public void FollowRoomMaster()
+    {
+        var master = Coop.Bry_NetWork.Instance.m_KNetInstance?.CurRoom?.RoomMaster;
+        if (master == null || master.IsItMe == m_bControlByMe) return;
+        m_bControlByMe = master.IsItMe;
+        if (m_bControlByMe) TakeOver();
+    }
+
+    /// <summary>This screen now drives the monster; a kind that started no state of its own starts one here.</summary>
+    protected virtual void TakeOver() { }
 
     public virtual void EnterDeathState() { }
 
