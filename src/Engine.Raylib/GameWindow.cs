@@ -12,6 +12,7 @@ public sealed class GameWindow : IDisposable
 {
     private readonly RenderTexture2D _target;
     private readonly int _width, _height;
+    private FragmentQuery? _query;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when it cannot be made.</summary>
@@ -52,9 +53,26 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Rl.WindowShouldClose();
     public Letterbox Letterbox => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _width, _height);
 
+    /// <summary>
+    /// When on, the fragments each frame shades from <see cref="Render"/> to <see cref="Present"/> are counted into
+    /// <see cref="LastFrameFragments"/> (benchmarks; it costs a little).
+    /// </summary>
+    public bool CountFragments { get; set; }
+
+    /// <summary>Fragments the last presented frame shaded, or -1 when not counted or not countable here.</summary>
+    public long LastFrameFragments { get; private set; } = -1;
+
+    /// <summary>True when the count is of fragment shader invocations, false when of samples that passed the depth test.</summary>
+    public bool FragmentsAreInvocations => _query?.Invocations ?? false;
+
     /// <summary>Draws the world into the virtual screen.</summary>
     public void Render(World world)
     {
+        if (CountFragments)
+        {
+            _query ??= FragmentQuery.TryCreate();
+            _query?.Begin();
+        }
         Rl.BeginTextureMode(_target);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Renderer.Render(world, _width, _height);
@@ -71,7 +89,16 @@ public sealed class GameWindow : IDisposable
         // the render target is stored bottom row first
         Rl.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(box.X, box.Y, box.Width, box.Height),
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        EndCount();
         Rl.EndDrawing();
+        if (_query != null && CountFragments) LastFrameFragments = _query.Result();
+    }
+
+    private void EndCount()
+    {
+        if (_query == null) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        _query.End();
     }
 
     /// <summary>The virtual screen as drawn by the last <see cref="Render"/> (tests look at its pixels).</summary>
@@ -93,6 +120,7 @@ public sealed class GameWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _query?.Dispose();
         Renderer.Dispose();
         Rl.UnloadRenderTexture(_target);
         Rl.CloseWindow();

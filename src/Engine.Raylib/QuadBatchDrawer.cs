@@ -62,6 +62,13 @@ internal sealed class QuadBatchDrawer : IDisposable
     public void Draw(Camera camera)
     {
         if (_batches.Count == 0) return;
+        long t = GlTime.Start();
+        DrawAll(camera);
+        GlTime.Stop(t);
+    }
+
+    private void DrawAll(Camera camera)
+    {
         bool any = false;
         foreach (var batch in _batches)
         {

@@ -71,8 +71,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes held on the graphics card.</summary>
     public int UploadedMeshes => _meshes.Count;
 
+    /// <summary>Stopwatch ticks spent in <see cref="Render"/>, and the part of them inside calls into the GL driver.</summary>
+    public long RenderTicks { get; private set; }
+    public long DriverTicks => GlTime.Ticks;
+
     public void Render(World world, int width, int height)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawCalls = 0;
         DrawList?.Clear();
         _batcher.DrawList = DrawList;
@@ -84,12 +89,15 @@ public sealed class SceneRenderer : IDisposable
         FindCameras(world);
         _quads.Collect(world);
         SetLight(world);
+        long gl = GlTime.Start();
         Gl.DrawRenderBatchActive();
+        GlTime.Stop(gl);
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
         RestoreState(width, height);
         QuadDrawCalls = _quads.DrawCalls;
         _meshes.EndFrame();
         _batcher.EndFrame();
+        RenderTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     // ---- what to draw ------------------------------------------------------------------------------------
@@ -195,7 +203,9 @@ public sealed class SceneRenderer : IDisposable
         Gl.Viewport(vx, vy, vw, vh);
         Gl.EnableScissorTest();
         Gl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        long gl = GlTime.Start();
         Clear(camera);
+        GlTime.Stop(gl);
         SetFog(camera);
 
         Gl.SetMatrixProjection(Projection(camera));
