@@ -71,7 +71,9 @@ public sealed class GameWindow : IDisposable
         if (CountFragments)
         {
             _query ??= FragmentQuery.TryCreate();
-            _query?.Begin();
+            // a draw list counts each draw with the same query instead
+            Renderer.NoteQuery = Renderer.DrawList != null ? _query : null;
+            if (Renderer.DrawList == null) _query?.Begin();
         }
         Rl.BeginTextureMode(_target);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -91,7 +93,7 @@ public sealed class GameWindow : IDisposable
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         EndCount();
         Rl.EndDrawing();
-        if (_query != null && CountFragments) LastFrameFragments = _query.Result();
+        if (_query != null && CountFragments && Renderer.DrawList == null) LastFrameFragments = _query.Result();
     }
 
     private void EndCount()

@@ -43,7 +43,7 @@ internal sealed class PaletteBatcher : IDisposable
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public List<string>? DrawList { get; set; }
+    public DrawNotes? DrawList { get; set; }
 
     public void Begin()
     {

@@ -47,7 +47,7 @@ internal sealed class QuadBatchDrawer : IDisposable
     /// <summary>Quad runs drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public List<string>? DrawList { get; set; }
+    public DrawNotes? DrawList { get; set; }
 
     public void Collect(World world)
     {

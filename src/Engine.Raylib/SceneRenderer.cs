@@ -63,9 +63,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Stopwatch ticks spent so far: collecting, opaque, transparent, quads.</summary>
     public readonly long[] Times = new long[4];
 
+    /// <summary>Counts each listed draw's fragments (set by the window while a draw list is asked for).</summary>
+    internal FragmentQuery? NoteQuery { get; set; }
+
+    private DrawNotes? _notes;
+
     internal void Note(string kind, string what, int vertices)
     {
-        DrawList?.Add(kind + " " + what + " v" + vertices);
+        _notes?.Add(kind + " " + what + " v" + vertices);
     }
 
     /// <summary>Meshes held on the graphics card.</summary>
@@ -80,8 +85,10 @@ public sealed class SceneRenderer : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawCalls = 0;
         DrawList?.Clear();
-        _batcher.DrawList = DrawList;
-        _quads.DrawList = DrawList;
+        _notes = DrawList != null ? new DrawNotes(DrawList, NoteQuery) : null;
+        _notes?.Begin();
+        _batcher.DrawList = _notes;
+        _quads.DrawList = _notes;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(world);
         Times[0] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
@@ -97,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
         QuadDrawCalls = _quads.DrawCalls;
         _meshes.EndFrame();
         _batcher.EndFrame();
+        _notes?.End();
         RenderTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
@@ -379,10 +387,11 @@ public sealed class SceneRenderer : IDisposable
     private void DrawRunPart(in RunKey key, Engine.Texture2D? texture, int first)
     {
         if (_run.Meshes == 0) return;
-        if (DrawList != null)
-            Note("run", _run.Meshes + " meshes " + (first >= 0 ? _items[first].Root.Name + ":" + _items[first].Mesh.Name + ":" + _items[first].Material.Name : "burst"), _run.Vertices);
+        int meshes = _run.Meshes, vertices = _run.Vertices;
         key.Program.Draw(_run.Take(), _textures.Get(texture, _white), Vector4.One, false, Matrix4x4.Identity);
         DrawCalls++;
+        if (DrawList != null)
+            Note("run", meshes + " meshes " + (first >= 0 ? _items[first].Root.Name + ":" + _items[first].Mesh.Name + ":" + _items[first].Material.Name : "burst"), vertices);
     }
 
     /// <summary>Particle emitters join the transparent draws at their object's depth, after the meshes in hierarchy order.</summary>
@@ -411,8 +420,8 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableBackfaceCulling();
         SetBlend(shader);
         DrawCalls++;
-        if (DrawList != null) Note("burst", burst.Owner.Name, mesh.VertexCount);
         ProgramFor(shader).Draw(mesh, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, Matrix4x4.Identity);
+        if (DrawList != null) Note("burst", burst.Owner.Name, mesh.VertexCount);
     }
 
     private static void Clear(Camera camera)
