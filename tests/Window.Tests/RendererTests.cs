@@ -411,4 +411,27 @@ public sealed class RendererTests
         for (int i = 0; i < 50; i++) window.Render(World.Current);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_frame_drawn_into_the_window_reads_as_the_same_frame_drawn_again_after_it_was_shown()
+    {
+        if (Skip()) return;
+        var window = _fixture.Window!;
+        LitScene(new Vector3(1f, -0.5f, 1f));
+        LitBox(Vector3.Zero, Quaternion.CreateFromYawPitchRoll(0.6f, 0.4f, 0f));
+        LitBox(new Vector3(1.2f, 0.5f, 1.5f), Quaternion.CreateFromYawPitchRoll(-0.3f, 0f, 0.2f));
+        UiCamera(clear: CameraClear.DepthOnly);
+        Quad("pane", 600, 300, 0f, 220, new Color(0.2f, 0.9f, 0.4f, 0.5f));
+        window.Render(World.Current);
+        var drawn = window.Capture();
+        window.Present();
+        var again = window.Capture();
+        int differ = 0;
+        for (int y = 0; y < Screen.Height; y++)
+            for (int x = 0; x < Screen.Width; x++)
+                if (drawn[x, y] != again[x, y]) differ++;
+        Assert.Equal(0, differ);
+        Assert.NotEqual(drawn[480, 320], drawn[20, 20]);
+        Assert.NotEqual(drawn[600, 300], drawn[600, 500]);
+    }
 }
