@@ -6,12 +6,14 @@ namespace Bench;
 
 /// <summary>
 /// The window benchmark: each scene shown in a real window (under a virtual screen where there is no display) for
-/// a stretch of frames after it settles, in rounds that alternate with the empty frame (a world with nothing in it:
-/// clear, show, present), one line each: frames delivered a second against the 60 asked, game time against wall
-/// time, the work of a frame (ticks, render, present) and its draw calls, the fragments it shaded over the screen's
-/// pixels, the process's processor time a frame over the empty frame's (median of the rounds' ratios) and the
-/// renderer's own time (its time less the time inside calls into the GL driver). Each line ends with the figures
-/// measured on this machine before the renderer learned to shade each pixel about once.
+/// a stretch of frames after it settles, in rounds that alternate with two empty frames (a world with nothing in
+/// it): the window's own (clear, present) and the copied one (clear, copy of a drawn picture, present: the empty
+/// frame of a window that does not draw into itself, as every frame was drawn before). Per scene: frames delivered a
+/// second against the 60 asked, game time against wall time, the work of a frame (ticks, render, present) and its
+/// draw calls; then the fragments it shaded over the screen's pixels, the process's processor time a frame (every
+/// thread, the pacing's wait left out) over each empty frame's (medians of the rounds' ratios) and the renderer's own
+/// time (its time less the time inside calls into the GL driver). Each scene's figures before the renderer learned
+/// to shade each pixel about once follow on its line.
 /// </summary>
 public static class WindowReport
 {
@@ -26,6 +28,7 @@ public static class WindowReport
         public TimeSpan Cpu;
         public readonly List<long> Fragments = new();
         public readonly List<double> CpuRatios = new();
+        public readonly List<double> CopiedRatios = new();
         public double GameTime;
         public double CpuMs => Frames == 0 ? 0 : Cpu.TotalMilliseconds / Frames;
     }
@@ -42,18 +45,21 @@ public static class WindowReport
         var cases = new[]
         {
             new Case("demo", () => { World.Reset(); BryGame.Content.ContentPack.RegisterAll(); World.Current.LoadSceneNow("demo"); }, _ => { },
-                "shaded 2.17x, cpu 1.14x, present 7.6 ms, 60.0 fps"),
-            new Case("level main001", LevelFrameScene.Build, LevelFrameScene.Drive, "shaded 5.80x, cpu 3.70x, present 10.9 ms, 58.6 fps, renderer 2.0 ms"),
-            new Case("30 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 30), MonsterFrameScene.Drive, "shaded 6.00x, cpu 5.50x, present 28.3 ms, 23.0 fps, renderer 2.7 ms"),
-            new Case("120 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 120), MonsterFrameScene.Drive, "present 34.4 ms, 11.5 fps"),
+                "shaded 1.75x, cpu 1.53x empty, present 9.46 ms, 59.6 fps, renderer 0.10 ms"),
+            new Case("level main001", LevelFrameScene.Build, LevelFrameScene.Drive, "shaded 5.81x, cpu 3.43x empty, present 12.17 ms, 56.2 fps, renderer 0.48 ms"),
+            new Case("30 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 30), MonsterFrameScene.Drive, "shaded 7.45x, cpu 4.70x empty, present 22.48 ms, 26.0 fps, renderer 1.99 ms"),
+            new Case("120 monsters", () => MonsterFrameScene.Build(MonsterFrameScene.Blows, 120), MonsterFrameScene.Drive, "shaded 11.58x, cpu 7.60x empty, present 22.27 ms, 14.2 fps, renderer 5.81 ms"),
         };
         using var window = new GameWindow("bench");
         window.CountFragments = true;
         var empty = new World();
         var still = new Tally();
+        var copied = new Tally();
         int block = Math.Max(10, frames / Rounds);
+        string? only = Environment.GetEnvironmentVariable("BENCH_ONLY");
         foreach (var c in cases)
         {
+            if (only != null && !c.Name.Contains(only, StringComparison.Ordinal)) continue;
             c.Build();
             var loop = new WindowLoop(window);
             int tick = 0;
@@ -66,20 +72,29 @@ public static class WindowReport
             for (int round = 0; round < Rounds && !window.CloseRequested; round++)
             {
                 var e = Block(window, loop, block, () => loop.Still(empty), still);
+                window.DrawIntoWindow = false;
+                var ec = Block(window, loop, block, () => loop.Still(empty), copied);
+                window.DrawIntoWindow = true;
                 loop.Resume();
                 float game0 = Clock.RealTime;
                 var s = Block(window, loop, block, () => loop.Frame(c.Drive, ref tick), scene);
                 scene.GameTime += Clock.RealTime - game0;
                 if (e > 0) scene.CpuRatios.Add(s / e);
+                if (ec > 0) scene.CopiedRatios.Add(s / ec);
+                if (e > 0) copied.CpuRatios.Add(ec / e);
+                if (ec > 0) still.CopiedRatios.Add(e / ec);
+                still.CpuRatios.Add(1);
+                copied.CopiedRatios.Add(1);
             }
             if (Environment.GetEnvironmentVariable("BENCH_DRAW_LIST") == "1") PrintDrawList(window, c.Name);
             var tm = window.Renderer.Times;
             double perFrame = 1000.0 / Stopwatch.Frequency / scene.Frames;
             Console.WriteLine(FormattableString.Invariant($"   render split: collect {tm[0] * perFrame:0.00} opaque {tm[1] * perFrame:0.00} transparent {tm[2] * perFrame:0.00} quads {tm[3] * perFrame:0.00} ms"));
             if (shots != null) window.SaveScreenshot(Path.Combine(shots, c.Name.Replace(' ', '-') + ".png"));
-            Print(c.Name, scene, Median(scene.CpuRatios), (window.Renderer.BatchBuilds - builds) / (double)scene.Frames, c.Before);
+            Print(c.Name, scene, (window.Renderer.BatchBuilds - builds) / (double)scene.Frames, c.Before);
         }
-        Print("empty frame", still, 1.0, 0, "shaded 1.00x, present 7.5 ms");
+        Print("empty frame", still, 0, "(clear, copy, present) shaded 1.01x, present 6.94 ms, 25.04 ms a frame");
+        Print("copied empty", copied, 0, "as the empty frame was");
         Console.WriteLine(window.FragmentsAreInvocations ? "   (fragments: fragment shader invocations)" : "   (fragments: samples passed; this driver does not count shader invocations)");
         return 0;
     }
@@ -107,7 +122,7 @@ public static class WindowReport
         return shown == 0 ? 0 : loop.Cpu.TotalMilliseconds / shown;
     }
 
-    private static void Print(string name, Tally t, double cpuRatio, double builds, string before)
+    private static void Print(string name, Tally t, double builds, string before)
     {
         if (t.Frames == 0) return;
         double ms = 1000.0 / Stopwatch.Frequency / t.Frames;
@@ -118,7 +133,7 @@ public static class WindowReport
         Console.WriteLine(FormattableString.Invariant(
             $"{name,-14} {fps,5:0.0} fps ({fps / 60:0.000} of 60)  {game}work {(t.Tick + t.Render + t.Present) * ms,6:0.00} ms a frame (ticks {t.Tick * ms:0.00}, render {t.Render * ms:0.00}, present {t.Present * ms:0.00})  {t.Draws / (double)t.Frames,6:0.0} draw calls, {builds:0.00} model builds a frame"));
         Console.WriteLine(FormattableString.Invariant(
-            $"   {shaded}  cpu {cpuRatio:0.00}x empty ({t.CpuMs:0.00} ms a frame)  renderer {t.Managed * ms:0.00} ms of its own  | before: {before}"));
+            $"   {shaded}  cpu {Median(t.CpuRatios):0.00}x empty, {Median(t.CopiedRatios):0.00}x copied empty ({t.CpuMs:0.00} ms a frame)  renderer {t.Managed * ms:0.00} ms of its own  | before: {before}"));
     }
 
     private static double Median(List<double> values)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.RaylibBackend;
 
 /// <summary>
@@ -47,14 +45,7 @@ internal sealed unsafe class FragmentQuery : IDisposable
     /// <summary>A query on the current GL context, or null where the calls cannot be found.</summary>
     public static FragmentQuery? TryCreate()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
-        if (!NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var lookup)) return null;
-        var find = (delegate* unmanaged<byte*, IntPtr>)lookup;
-        IntPtr Get(string name)
-        {
-            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-            fixed (byte* p = bytes) return find(p);
-        }
+        static IntPtr Get(string name) => GlEntryPoints.Get(name);
         IntPtr gen = Get("glGenQueries"), delete = Get("glDeleteQueries"), begin = Get("glBeginQuery"), end = Get("glEndQuery"),
             result = Get("glGetQueryObjectui64v"), error = Get("glGetError");
         if (gen == 0 || delete == 0 || begin == 0 || end == 0 || result == 0 || error == 0) return null;

@@ -67,6 +67,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>True when the count is of fragment shader invocations, false when of samples that passed the depth test.</summary>
     public bool FragmentsAreInvocations => _query?.Invocations ?? false;
 
+    /// <summary>Off: every frame is drawn into a picture of its own and copied into the window (benchmarks compare).</summary>
+    public bool DrawIntoWindow { get; set; } = true;
+
     /// <summary>
     /// Draws the world into the virtual screen. A window of the virtual screen's size is drawn into directly, so no
     /// copy of the picture is shaded again; any other size draws into a picture of its own that is scaled to fit.
@@ -81,7 +84,7 @@ public sealed class GameWindow : IDisposable
             if (Renderer.DrawList == null) _query?.Begin();
         }
         _last = world;
-        _direct = Rl.GetScreenWidth() == _width && Rl.GetScreenHeight() == _height
+        _direct = DrawIntoWindow && Rl.GetScreenWidth() == _width && Rl.GetScreenHeight() == _height
                   && Rl.GetRenderWidth() == _width && Rl.GetRenderHeight() == _height;
         _shown = false;
         if (_direct) Rl.BeginDrawing();
@@ -92,7 +95,8 @@ public sealed class GameWindow : IDisposable
 
     private void Draw(World world)
     {
-        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib_cs.Rlgl.ClearColor(0, 0, 0, 255);
+        GlClear.All();
         Renderer.Render(world, _width, _height);
     }
 

@@ -99,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
         long gl = GlTime.Start();
         Gl.DrawRenderBatchActive();
         GlTime.Stop(gl);
-        foreach (var camera in _cameras) DrawCamera(camera, width, height);
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], width, height, DepthKeptAfter(i));
         RestoreState(width, height);
         QuadDrawCalls = _quads.DrawCalls;
         _meshes.EndFrame();
@@ -198,7 +198,22 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- one camera --------------------------------------------------------------------------------------
 
-    private void DrawCamera(Camera camera, int width, int height)
+    /// <summary>True when a camera after the <paramref name="index"/>th draws over the depth it leaves.</summary>
+    private bool DepthKeptAfter(int index)
+    {
+        for (int i = index + 1; i < _cameras.Count; i++)
+            if (_cameras[i].ClearFlags == CameraClear.Nothing) return true;
+        return false;
+    }
+
+    private bool DrawsOpaque(Camera camera)
+    {
+        for (int i = 0; i < _itemCount; i++)
+            if (!_items[i].Material.Shader.IsTransparent && camera.DrawsLayer(_items[i].Layer)) return true;
+        return false;
+    }
+
+    private void DrawCamera(Camera camera, int width, int height, bool depthKeptAfter)
     {
         var r = camera.PixelRect;
         int vx = (int)MathF.Round(r.X), vy = (int)MathF.Round(r.Y);
@@ -211,8 +226,11 @@ public sealed class SceneRenderer : IDisposable
         Gl.Viewport(vx, vy, vw, vh);
         Gl.EnableScissorTest();
         Gl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        // after a depth clear, draws that write no depth all pass the test: a camera with nothing opaque to draw
+        // (an overlay) tests nothing instead, and spares the driver a clear of every pixel's depth
+        bool untested = camera.ClearFlags == CameraClear.DepthOnly && !depthKeptAfter && !DrawsOpaque(camera);
         long gl = GlTime.Start();
-        Clear(camera);
+        if (!untested) Clear(camera);
         GlTime.Stop(gl);
         SetFog(camera);
 
@@ -220,7 +238,8 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         Gl.SetMatrixModelView(WorldToGl.ToApi(WorldToGl.View(eye, camera.Transform.Rotation)));
-        Gl.EnableDepthTest();
+        if (untested) Gl.DisableDepthTest();
+        else Gl.EnableDepthTest();
 
         Gl.DisableColorBlend();
         Gl.EnableDepthMask();
@@ -431,12 +450,10 @@ public sealed class SceneRenderer : IDisposable
             case CameraClear.SolidColor or CameraClear.Skybox:
                 var bg = camera.BackgroundColor;
                 Gl.ClearColor(ColorBytes.ToByte(bg.R), ColorBytes.ToByte(bg.G), ColorBytes.ToByte(bg.B), 255);
-                Gl.ClearScreenBuffers();
+                GlClear.All();
                 break;
             case CameraClear.DepthOnly:
-                Gl.ColorMask(false, false, false, false);
-                Gl.ClearScreenBuffers();
-                Gl.ColorMask(true, true, true, true);
+                GlClear.Depth();
                 break;
         }
     }
