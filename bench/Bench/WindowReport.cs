@@ -89,7 +89,7 @@ public static class WindowReport
             if (Environment.GetEnvironmentVariable("BENCH_DRAW_LIST") == "1") PrintDrawList(window, c.Name);
             var tm = window.Renderer.Times;
             double perFrame = 1000.0 / Stopwatch.Frequency / scene.Frames;
-            Console.WriteLine(FormattableString.Invariant($"   render split: collect {tm[0] * perFrame:0.00} opaque {tm[1] * perFrame:0.00} transparent {tm[2] * perFrame:0.00} quads {tm[3] * perFrame:0.00} ms"));
+            Console.WriteLine(FormattableString.Invariant($"   render split: collect {tm[0] * perFrame:0.00} opaque {tm[1] * perFrame:0.00} transparent {tm[2] * perFrame:0.00} quads {tm[3] * perFrame:0.00} ms; of them finding cameras and lights {tm[4] * perFrame:0.00}, filling palettes {tm[5] * perFrame:0.00}, ordering transparent draws {tm[6] * perFrame:0.00} ms"));
             if (shots != null) window.SaveScreenshot(Path.Combine(shots, c.Name.Replace(' ', '-') + ".png"));
             Print(c.Name, scene, (window.Renderer.BatchBuilds - builds) / (double)scene.Frames, c.Before);
         }

@@ -40,6 +40,9 @@ internal sealed class PaletteBatcher : IDisposable
     /// <summary>Model batches built since start (a model whose set of parts changes is built again).</summary>
     public int Builds { get; private set; }
 
+    /// <summary>Stopwatch ticks spent filling palettes since start.</summary>
+    public long FillTicks { get; private set; }
+
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -102,6 +105,7 @@ internal sealed class PaletteBatcher : IDisposable
         }
         if (batch.Drawable && _seen)
         {
+            long fill = System.Diagnostics.Stopwatch.GetTimestamp();
             for (int i = 0; i < _count; i++)
             {
                 ref var item = ref items[_items[i]];
@@ -120,6 +124,7 @@ internal sealed class PaletteBatcher : IDisposable
                 _palette[at + 4] = new Vector4(n.M21, n.M22, n.M23, tint.Y);
                 _palette[at + 5] = new Vector4(n.M31, n.M32, n.M33, lit ? blue : -1f - blue);
             }
+            FillTicks += System.Diagnostics.Stopwatch.GetTimestamp() - fill;
             if (_cullBack)
             {
                 Gl.EnableBackfaceCulling();

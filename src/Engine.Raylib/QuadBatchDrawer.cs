@@ -33,7 +33,6 @@ internal sealed class QuadBatchDrawer : IDisposable
 
     private readonly TextureCache _textures;
     private readonly Raylib_cs.Texture2D _white;
-    private readonly List<QuadBatch> _all = new();
     private readonly List<QuadBatch> _batches = new();
     private Raylib_cs.Shader _alphaTest;
     private bool _alphaTestLoaded;
@@ -52,10 +51,8 @@ internal sealed class QuadBatchDrawer : IDisposable
     public void Collect(World world)
     {
         DrawCalls = 0;
-        _all.Clear();
         _batches.Clear();
-        world.FindAll(_all);
-        foreach (var b in _all)
+        foreach (var b in RenderLists.Of(world).QuadBatches)
             if (b.IsActiveAndEnabled && b.QuadCount > 0) _batches.Add(b);
     }
 

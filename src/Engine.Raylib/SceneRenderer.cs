@@ -22,10 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShaderProgram _palette;
     private readonly PaletteBatcher _batcher;
     private readonly Raylib_cs.Texture2D _white;
-    private readonly List<Camera> _allCameras = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<Light> _lights = new();
-    private readonly List<Fog> _fogs = new();
     private Fog? _fog;
     private DrawItem[] _items = new DrawItem[256];
     private int _itemCount;
@@ -60,8 +57,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>When set, every draw call of a frame adds a line saying what it drew (for the benchmarks; it allocates).</summary>
     public List<string>? DrawList { get; set; }
 
-    /// <summary>Stopwatch ticks spent so far: collecting, opaque, transparent, quads.</summary>
-    public readonly long[] Times = new long[4];
+    /// <summary>Stopwatch ticks spent so far: collecting, opaque, transparent, quads; finding cameras and lights, filling palettes, ordering transparent draws.</summary>
+    public readonly long[] Times = new long[7];
 
     /// <summary>Counts each listed draw's fragments (set by the window while a draw list is asked for).</summary>
     internal FragmentQuery? NoteQuery { get; set; }
@@ -92,10 +89,12 @@ public sealed class SceneRenderer : IDisposable
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(world);
         Times[0] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        long tf = System.Diagnostics.Stopwatch.GetTimestamp();
         _particles = world.FindSystem<ParticleBurstSystem>();
         FindCameras(world);
         _quads.Collect(world);
         SetLight(world);
+        Times[4] += System.Diagnostics.Stopwatch.GetTimestamp() - tf;
         long gl = GlTime.Start();
         Gl.DrawRenderBatchActive();
         GlTime.Stop(gl);
@@ -120,10 +119,20 @@ public sealed class SceneRenderer : IDisposable
     private void Collect(SceneObject obj, SceneObject root)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        var renderer = obj.Get<MeshRenderer>();
+        // one pass over the object's components finds both (the first live one of each, as a lookup would)
+        MeshRenderer? renderer = null;
+        MeshFilter? filter = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (renderer == null && c is MeshRenderer r) renderer = r;
+            else if (filter == null && c is MeshFilter f) filter = f;
+        }
         if (renderer != null && renderer.Enabled && renderer.SharedMaterial is { } material)
         {
-            var mesh = obj.Get<MeshFilter>()?.Mesh;
+            var mesh = filter?.Mesh;
             if (mesh != null && mesh.VertexCount > 0)
             {
                 if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -132,15 +141,14 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner, root);
+        int children = t.ChildCount;
+        for (int i = 0; i < children; i++) Collect(t.GetChild(i).Owner, root);
     }
 
     private void FindCameras(World world)
     {
-        _allCameras.Clear();
         _cameras.Clear();
-        world.FindAll(_allCameras);
-        foreach (var c in _allCameras)
+        foreach (var c in RenderLists.Of(world).Cameras)
         {
             if (!c.IsActiveAndEnabled) continue;
             // insertion keeps cameras of equal depth in creation order
@@ -152,19 +160,16 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetLight(World world)
     {
-        _lights.Clear();
-        world.FindAll(_lights);
+        var lists = RenderLists.Of(world);
         Light? key = null, fill = null;
-        foreach (var l in _lights)
+        foreach (var l in lists.Lights)
         {
             if (!l.IsActiveAndEnabled) continue;
             if (key == null) key = l;
             else { fill = l; break; }
         }
-        _fogs.Clear();
-        world.FindAll(_fogs);
         _fog = null;
-        foreach (var f in _fogs)
+        foreach (var f in lists.Fogs)
             if (f.IsActiveAndEnabled) { _fog = f; break; }
         if (key == null)
         {
@@ -246,6 +251,7 @@ public sealed class SceneRenderer : IDisposable
         int transparent = 0;
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         var volume = new ViewVolume(camera);
+        long fill0 = _batcher.FillTicks;
         _batcher.Begin();
         for (int i = 0; i < _itemCount; i++)
         {
@@ -271,14 +277,17 @@ public sealed class SceneRenderer : IDisposable
 
         _batcher.Flush(_items, _palette, _textures, _white);
         DrawCalls += _batcher.DrawCalls;
+        Times[5] += _batcher.FillTicks - fill0;
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Times[1] += t2 - t1;
         transparent = AddParticleBursts(camera, eye, forward, transparent);
 
         if (transparent > 0)
         {
+            long tg = System.Diagnostics.Stopwatch.GetTimestamp();
             _transparent.AsSpan(0, transparent).Sort(TransparentOrder.Comparison);
             GroupTransparent(volume, transparent);
+            Times[6] += System.Diagnostics.Stopwatch.GetTimestamp() - tg;
             Gl.EnableColorBlend();
             Gl.DisableDepthMask();
             for (int run = 0; run < _runs.Count; run++) DrawRun(run, camera, eye, forward);
