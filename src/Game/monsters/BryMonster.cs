@@ -151,8 +151,8 @@ public partial class BryMonster
     public bool CanDestroy() => IsInState(DESTROYSTATE);
 
     /// <summary>
-    /// Starts a knock-back slide above the current state. A slide already on the stack starts again with the new
-    /// values, so a second blow before the stack is replaced still pushes.
+    /// Starts a knock-back slide above the current state. A slide already on the stack is not started again (the
+    /// push is ignored); a blow's damage state replaces the stack first, so each reacting hit slides afresh.
     /// </summary>
     public virtual void PushDecelerateState(float fBackDistance, Vector3 fBackDirection, float fBackTime)
     {
@@ -160,7 +160,6 @@ public partial class BryMonster
         s.m_fBackDistance = fBackDistance;
         s.m_BackDirection = fBackDirection;
         s.m_fBackTime = fBackTime;
-        if (IsInState(s)) s.Enter();
-        else PushState(s);
+        PushState(s);
     }
 }
