@@ -18,7 +18,6 @@ internal sealed class PaletteBatcher : IDisposable
     private readonly record struct Key(SceneObject Root, int Chunk);
 
     private readonly Dictionary<Key, PaletteBatch> _batches = new();
-    private readonly List<Key> _evict = new();
     private readonly GpuMesh[] _parts;
     private readonly int[] _items;
     private readonly Vector4[] _palette;
@@ -143,12 +142,11 @@ internal sealed class PaletteBatcher : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        _evict.Clear();
+        // removing while walking a dictionary is allowed, and keeps the eviction from allocating a list of keys
         foreach (var (key, batch) in _batches)
-            if (_frame - batch.LastUsedFrame >= EvictAfterFrames) _evict.Add(key);
-        foreach (var key in _evict)
         {
-            _batches[key].Dispose();
+            if (_frame - batch.LastUsedFrame < EvictAfterFrames) continue;
+            batch.Dispose();
             _batches.Remove(key);
         }
     }

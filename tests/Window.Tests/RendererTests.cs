@@ -434,4 +434,23 @@ public sealed class RendererTests
         Assert.NotEqual(drawn[480, 320], drawn[20, 20]);
         Assert.NotEqual(drawn[600, 300], drawn[600, 500]);
     }
+
+    [Fact]
+    public void An_overlay_camera_with_opaque_draws_still_tests_their_depth_and_one_with_only_transparent_draws_shows_them_all()
+    {
+        if (Skip()) return;
+        LitScene(new Vector3(0f, 0f, 1f)).CullingMask = ~(1 << Ui);
+        LitBox(Vector3.Zero, Quaternion.Identity);
+        var overlay = UiCamera(depth: 5f, clear: CameraClear.DepthOnly);
+        // the first drawn is the nearer: drawn without a depth test the second would cover it
+        float zA = -5f, zB = 5f;
+        if (overlay.WorldToScreenPoint(new Vector3(0f, 0f, zA)).Z > overlay.WorldToScreenPoint(new Vector3(0f, 0f, zB)).Z) (zA, zB) = (zB, zA);
+        Quad("near", 480, 320, zA, 100, Color.Red, "Unlit");
+        Quad("far", 500, 320, zB, 100, Color.Blue, "Unlit");
+        Quad("pane", 300, 320, 0f, 100, new Color(0f, 1f, 0f, 0.5f));
+        var shot = Draw();
+        Near(shot[480, 320], 255, 0, 0);
+        Near(shot[540, 320], 0, 0, 255);
+        Assert.True(shot[300, 320].G > 100, shot[300, 320].ToString());
+    }
 }
