@@ -131,6 +131,21 @@ public partial class BryMonster
         return true;
     }
 
+    /// <summary>
+    /// A shared kind follows the room's master: when the master leaves, the new master's screen takes the monster
+    /// over from where it stands. Nothing changes while no room or master is known (a connection going down).
+    /// </summary>
+    public void FollowRoomMaster()
+    {
+        var master = Coop.Bry_NetWork.Instance.m_KNetInstance?.CurRoom?.RoomMaster;
+        if (master == null || master.IsItMe == m_bControlByMe) return;
+        m_bControlByMe = master.IsItMe;
+        if (m_bControlByMe) TakeOver();
+    }
+
+    /// <summary>This screen now drives the monster; a kind that started no state of its own starts one here.</summary>
+    protected virtual void TakeOver() { }
+
     public virtual void EnterDeathState() { }
 
     public virtual void AttackPlayer(string param) { }
