@@ -17,6 +17,7 @@ public static class Program
             return AllocationFrames.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture),
                 args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 10000,
                 args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 2400);
+        if (args.Length > 1 && args[0] == "--window-shots") return WindowShots.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 300);
         if (args.Length > 0 && args[0] == "--window") return WindowReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);
         if (args.Length > 0 && args[0] == "--scale") return ScaleReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
         if (args.Length > 0 && args[0] == "--scale-hits") return ScaleReport.RunHits(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
