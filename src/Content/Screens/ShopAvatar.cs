@@ -68,48 +68,11 @@ public static class ShopAvatar
         var dark = new Color(0.1f, 0.06f, 0.05f);
         var stage = new SceneObject("AvatarStage");
         var back = Shapes.Node(stage, "wall", new Vector3(0f, 1.1f, -2f));
-        back.Add<MeshFilter>().Mesh = Glow("stage_wall", 3.4f, 6.4f, wall, dark, lift: 0.3f);
+        back.Add<MeshFilter>().Mesh = GlowMesh.Quad("stage_wall", 3.4f, 6.4f, wall, dark, lift: 0.3f);
         back.Add<MeshRenderer>().SharedMaterial = Shapes.Lit(Color.White, "Unlit");
         var floor = Shapes.Node(stage, "floor", new Vector3(0f, -0.02f, 0f));
         floor.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        floor.Add<MeshFilter>().Mesh = Glow("stage_floor", 3.4f, 4f, new Color(0.36f, 0.26f, 0.2f), new Color(0.08f, 0.05f, 0.05f), lift: 0f);
+        floor.Add<MeshFilter>().Mesh = GlowMesh.Quad("stage_floor", 3.4f, 4f, new Color(0.36f, 0.26f, 0.2f), new Color(0.08f, 0.05f, 0.05f), lift: 0f);
         floor.Add<MeshRenderer>().SharedMaterial = Shapes.Lit(Color.White, "Unlit");
     }
-
-    /// <summary>
-    /// A quad facing +z in a 4x4 grid of vertices: bright in its middle, dark at its rim, the top row
-    /// <paramref name="lift"/> lighter (the lamp above).
-    /// </summary>
-    private static Mesh Glow(string name, float width, float height, Color bright, Color dim, float lift)
-    {
-        const int n = 4;
-        var vertices = new Vector3[n * n];
-        var colors = new Color[n * n];
-        var uv = new Vector2[n * n];
-        var normals = new Vector3[n * n];
-        for (int j = 0; j < n; j++)
-        for (int i = 0; i < n; i++)
-        {
-            float u = i / (float)(n - 1), v = j / (float)(n - 1);
-            int k = j * n + i;
-            // +x is on the viewer's left when facing +z
-            vertices[k] = new Vector3(width * (0.5f - u), height * (0.5f - v), 0f);
-            uv[k] = new Vector2(u, 1f - v);
-            normals[k] = Vector3.UnitZ;
-            float du = MathF.Abs(u - 0.5f) * 2f, dv = MathF.Abs(v - 0.45f) * 2f;
-            float light = Math.Clamp(1f - 1.1f * (du * du + dv * dv), 0f, 1f) + lift * (1f - v);
-            colors[k] = Lerp(dim, bright, Math.Clamp(light, 0f, 1.2f));
-        }
-        var triangles = new List<int>();
-        for (int j = 0; j + 1 < n; j++)
-        for (int i = 0; i + 1 < n; i++)
-        {
-            int tl = j * n + i, tr = tl + 1, bl = tl + n, br = bl + 1;
-            triangles.AddRange(new[] { tl, tr, br, tl, br, bl });
-        }
-        return new Mesh(name) { Vertices = vertices, Normals = normals, Uv = uv, Colors = colors, Triangles = triangles.ToArray() };
-    }
-
-    private static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 }
