@@ -44,6 +44,11 @@ internal sealed class ClientConnection
 
     public bool IsLoggedIn => UserId != 0;
 
+    /// <summary>The room messages this user may still have relayed; made at the first one.</summary>
+    public RelayLimit? Relay { get; set; }
+
+    public bool IsClosed => Volatile.Read(ref _closed) == 1;
+
     /// <summary>Runs both loops until the socket ends; then <paramref name="onClosed"/> runs once.</summary>
     public async Task RunAsync(Action<ClientConnection, Packet> onPacket, Action<ClientConnection> onClosed)
     {

@@ -18,6 +18,7 @@ internal sealed class RoomLogic
     private readonly Dictionary<ushort, ClientConnection> _users = new();
     private readonly SortedDictionary<ushort, ServerRoom> _rooms = new();
     private int _heartbeats;
+    private long _relayDropped;
     private ushort _lastUserId;
     private ushort _lastRoomId;
 
@@ -34,8 +35,14 @@ internal sealed class RoomLogic
 
     public int HeartbeatsReceived => Volatile.Read(ref _heartbeats);
 
+    /// <summary>Room messages dropped so far because their sender was past the relay limit.</summary>
+    public long RelayDropped => Interlocked.Read(ref _relayDropped);
+
     public void OnPacket(ClientConnection from, Packet packet)
     {
+        // packets already received from a connection that was closed are not served
+        if (from.IsClosed)
+            return;
         var reader = new UnPacker();
         try
         {
@@ -119,12 +126,12 @@ internal sealed class RoomLogic
                     Kick(from, kicked);
                 break;
             case CMD.room_broadcast_msg:
-                if (from.Room is { } room && PopBlob(body, out byte[] blob) && Replies.MessageNotify(from.UserId, blob) is { } message)
+                if (from.Room is { } room && PopBlob(body, out byte[] blob) && MayRelay(from) && Replies.MessageNotify(from.UserId, blob) is { } message)
                     foreach (ClientConnection member in room.Members)
                         member.Send(message);
                 break;
             case CMD.room_send_msg:
-                if (body.PopUInt16(out ushort target) && PopBlob(body, out byte[] direct) && from.Room is { } same
+                if (body.PopUInt16(out ushort target) && PopBlob(body, out byte[] direct) && from.Room is { } same && MayRelay(from)
                     && same.Members.Find(m => m.UserId == target) is { } to && Replies.MessageNotify(from.UserId, direct) is { } single)
                     to.Send(single);
                 break;
@@ -139,6 +146,33 @@ internal sealed class RoomLogic
             default:
                 Engine.Log.Info("RoomServer: connection " + from.Number + ": room command " + (ushort)cmd + " is not served");
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Whether the user's message may be relayed: past the relay limit it is dropped (one log line a second with
+    /// the count), and a sender going on far past it is disconnected, so that a flood reaches no other player.
+    /// </summary>
+    private bool MayRelay(ClientConnection from)
+    {
+        long now = _options.ClockMilliseconds();
+        from.Relay ??= new RelayLimit(_options.RelayRatePerSecond, _options.RelayBurst, now);
+        RelayLimit.Verdict verdict = from.Relay.Take(now);
+        if (verdict == RelayLimit.Verdict.Relay)
+            return true;
+        Interlocked.Increment(ref _relayDropped);
+        switch (verdict)
+        {
+            case RelayLimit.Verdict.Disconnect:
+                Engine.Log.Warning("RoomServer: user " + from.UserId + " (connection " + from.Number + ") sends room messages at over twice the "
+                                   + _options.RelayRatePerSecond + " a second allowed (" + from.Relay.Dropped + " dropped); disconnecting it");
+                from.Close();
+                return false;
+            default:
+                if (from.Relay.ReportDue(now, out int count))
+                    Engine.Log.Warning("RoomServer: user " + from.UserId + " (connection " + from.Number + ") sends over "
+                                       + _options.RelayRatePerSecond + " room messages a second; " + count + " dropped");
+                return false;
         }
     }
 

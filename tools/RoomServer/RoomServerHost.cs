@@ -39,6 +39,9 @@ public sealed class RoomServerHost : IAsyncDisposable
     /// <summary>Heartbeat requests received so far, answered or not.</summary>
     public int HeartbeatsReceived => _logic.HeartbeatsReceived;
 
+    /// <summary>Room messages dropped so far because their sender was past the relay limit.</summary>
+    public long RelayDropped => _logic.RelayDropped;
+
     /// <summary>Connections accepted so far.</summary>
     public int AcceptedCount => Volatile.Read(ref _accepted);
 

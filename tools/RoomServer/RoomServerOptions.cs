@@ -23,6 +23,16 @@ public sealed class RoomServerOptions
     /// </summary>
     public int MaxQueuedBytesPerConnection { get; init; } = 256 * BryGame.Net.Protocol.Header.MAX_PACKET_SIZE;
 
+    /// <summary>
+    /// Room messages one user may have relayed a second, on average. A game sends about 33 a second as the room's
+    /// master in a fight; past the limit messages are dropped, and a sender dropping more than this many within one
+    /// second is disconnected.
+    /// </summary>
+    public int RelayRatePerSecond { get; init; } = 200;
+
+    /// <summary>Room messages one user may have relayed at once, before the rate counts.</summary>
+    public int RelayBurst { get; init; } = 200;
+
     /// <summary>The server clock in milliseconds that heartbeat answers carry.</summary>
     public Func<long> ClockMilliseconds { get; init; } = () => Environment.TickCount64;
 }

@@ -12,6 +12,8 @@ public abstract class BryNet_CommandDatas
 {
     public double m_sendTimestamp;
     public KNetUser? m_sender;
+    /// <summary>The sender's user id as the server gave it (there even when the sender is not in the room table).</summary>
+    public int m_senderId = -1;
     protected BryNet_Command m_command;
 
     public BryNet_Command Command
@@ -33,6 +35,13 @@ public abstract class BryNet_CommandDatas
     {
         if (obj == null) return;
         m_sendTimestamp = obj.GetDouble("st");
+    }
+
+    /// <summary>Counts this received command as dropped (or corrected) for the reason; false, for a caller that gives up.</summary>
+    public bool Dropped(string kind)
+    {
+        Bry_NetDropLog.Drop(kind, m_command, m_senderId);
+        return false;
     }
 
     /// <summary>The first value passed, when there is one of that kind.</summary>

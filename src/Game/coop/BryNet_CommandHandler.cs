@@ -92,7 +92,8 @@ public sealed class BryNet_CommandHandler
 
     /// <summary>
     /// A room message: the own echo is dropped, a message without a SHORT "c" is not a game command (the ready
-    /// message is one of those), a message that does not read is logged and dropped.
+    /// message is one of those). A command is bound to the user the server says sent it: one from a sender not in the
+    /// room, one naming another user as its player, or one that does not read is dropped and counted.
     /// </summary>
     public void Receive(KNetEventData evt)
     {
@@ -107,25 +108,43 @@ public sealed class BryNet_CommandHandler
         var record = Record(id);
         if (record == null)
         {
-            Log.Warning("Room message with an unknown command " + id);
+            Bry_NetDropLog.Drop(Bry_NetDropLog.UNKNOWN, (BryNet_Command)id, senderId);
             return;
         }
         record.m_sender = sender;
+        record.m_senderId = senderId;
+        if (sender == null)
+        {
+            record.Dropped(Bry_NetDropLog.STRANGER);
+            return;
+        }
         bool outer = !m_receiving;
         m_receiving = true;
+        int outerSender = Bry_NetDropLog.Sender;
+        Bry_NetDropLog.Sender = senderId;
         try
         {
-            record.Unpackage(message);
+            if (ClaimsAnotherUser(record.Command, message, senderId)) record.Dropped(Bry_NetDropLog.FORGED);
+            else record.Unpackage(message);
         }
-        catch (KDataException e)
+        catch (KDataException)
         {
-            Log.Warning("Command " + record.Command + " from user " + senderId + " does not read (" + e.Message + "); dropped");
+            record.Dropped(Bry_NetDropLog.UNREADABLE);
         }
         finally
         {
+            Bry_NetDropLog.Sender = outerSender;
             if (outer) m_receiving = false;
         }
     }
+
+    /// <summary>Whether a command that names its player (the "ID" of a move, jump, attack or set-up) names another user than its sender.</summary>
+    private static bool ClaimsAnotherUser(BryNet_Command command, KDataObject message, int senderId) => command switch
+    {
+        BryNet_Command.PLAYER_MOVESTATE or BryNet_Command.PLAYER_JUMPSTATE or BryNet_Command.PLAYER_ATTACK
+            or BryNet_Command.INSTANTIATE_PLAYER => message.GetInt("ID") != senderId,
+        _ => false,
+    };
 
     /// <summary>The kept record of a command id; a new one while another is being applied (a record is never read twice at once).</summary>
     private BryNet_CommandDatas? Record(short id)

@@ -44,7 +44,7 @@ public sealed class BryNet_CrossFadeAnimationDatas : BryNet_CommandDatas
         base.Unpackage(obj);
         if (obj.GetKDataArray("datas") is not KDataArray a || a.Size() < 9)
         {
-            Engine.Log.Warning("Monster animation without its values; dropped");
+            Dropped(Bry_NetDropLog.NOVALUES);
             return;
         }
         int facing = a.GetInt(8);

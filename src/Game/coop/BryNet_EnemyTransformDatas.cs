@@ -36,11 +36,15 @@ public sealed class BryNet_EnemyTransformDatas : BryNet_CommandDatas
         base.Unpackage(obj);
         if (obj.GetKDataArray("datas") is not KDataArray a || a.Size() < 5)
         {
-            Engine.Log.Warning("Monster move without its values; dropped");
+            Dropped(Bry_NetDropLog.NOVALUES);
             return;
         }
         var pos = new Vector3(a.GetFloat(0), a.GetFloat(1), a.GetFloat(2));
-        if (!CommandKeys.IsFinite(pos)) return;
+        if (!CommandKeys.IsFinite(pos))
+        {
+            Dropped(Bry_NetDropLog.NOTANUMBER);
+            return;
+        }
         m_report.dTime = m_sendTimestamp;
         m_report.pos = pos;
         m_report.iID = a.GetInt(3);

@@ -28,7 +28,7 @@ public sealed class BryNet_PlayerAttackState : BryNet_CommandDatas
     {
         if (obj == null) return;
         base.Unpackage(obj);
-        if (!CommandKeys.TryPos(obj, "Pos", m_command, out var pos)) return;
+        if (!CommandKeys.TryPos(obj, "Pos", this, out var pos)) return;
         int facing = obj.GetInt("D");
         m_report.dTime = m_sendTimestamp;
         m_report.iUserID = obj.GetInt("ID");

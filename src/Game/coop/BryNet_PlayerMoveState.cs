@@ -23,7 +23,7 @@ public sealed class BryNet_PlayerMoveState : BryNet_CommandDatas
     {
         if (obj == null) return;
         base.Unpackage(obj);
-        if (!CommandKeys.TryPos(obj, "P", m_command, out var pos)) return;
+        if (!CommandKeys.TryPos(obj, "P", this, out var pos)) return;
         m_report.dTime = m_sendTimestamp;
         m_report.iUserID = obj.GetInt("ID");
         m_report.iMove = obj.GetInt("M");

@@ -9,7 +9,8 @@ namespace BryGame.Coop;
 /// The position of a shared monster across screens. On the screen that drives it, it reports the body's position
 /// five times a second; on the others it slides the body from the previous report to the newest one over the time
 /// the sender stamped between them. A first report, equal stamps or stamps out of order put the body at the
-/// newest report at once, so nothing ever blends from the origin or by a division by zero.
+/// newest report at once, so nothing ever blends from the origin or by a division by zero. When the room's master
+/// leaves and this screen becomes the master, it takes the monster over.
 /// </summary>
 public sealed class Bry_NetMonsterMove : Component
 {
@@ -38,6 +39,12 @@ public sealed class Bry_NetMonsterMove : Component
 
     protected override void OnUpdate()
     {
+        if (m_Monster != null && !m_Monster.m_bControlByMe)
+        {
+            m_Monster.FollowRoomMaster();
+            // taken over: it stands where the last report put it and reports from now on
+            if (m_Monster.m_bControlByMe) m_bUpdate = false;
+        }
         if (m_bUpdate) Move();
         if (m_Monster != null && m_Monster.m_bControlByMe)
         {

@@ -62,6 +62,14 @@ public partial class Bry_NetRoomMgr
 
     public void RoomStart(KNetEventData evt) => IsStart = true;
 
+    /// <summary>The server made another user master; the client's room already names him.</summary>
+    public void OnMasterChange(KNetEventData evt)
+    {
+        var master = CurRoom?.RoomMaster;
+        Log.Info("Online: the room's master is now " + (master == null ? "unknown" : "user " + master.Id + (master.IsItMe ? " (this player)" : "")));
+        IsMasterChange = true;
+    }
+
     /// <summary>
     /// Every room message comes here; only the "Ready" one matters: each client locks, forgets the set-ups it
     /// had and sends its own. The sender counts too: the server relays a broadcast to its sender.

@@ -10,7 +10,7 @@ namespace BryGame.Coop;
 /// <summary>
 /// The room manager on "NetWorkMgrObj": finds or creates a room for an online task, broadcasts the master's
 /// "Ready", starts the room's game once every other user's set-up record is in (or a wait runs out) and leaves the
-/// room. Network answers set five edge flags that the map screen polls and clears; every scene load clears them too,
+/// room. Network answers set six edge flags that the map screen polls and clears; every scene load clears them too,
 /// so a flag left over from one visit (a late start notice, say) cannot fire on the next.
 /// </summary>
 public partial class Bry_NetRoomMgr : Component
@@ -27,6 +27,7 @@ public partial class Bry_NetRoomMgr : Component
     public bool m_bIsLeaveRoom;
     public bool m_bIsLockRoom;
     public bool m_bStart;
+    public bool m_bMasterChange;
 
     private KNetObject? m_Client;
     private Routine? m_StartRoutine;
@@ -41,7 +42,8 @@ public partial class Bry_NetRoomMgr : Component
             .On(KNetEventRoom.USER_EXIT_ROOM, OtherUserExit)
             // a kicked user is gone from the room just as one who left
             .On(KNetEventRoom.USER_BE_KICKED, OtherUserExit)
-            .On(KNetEventRoom.ROOM_START, RoomStart).On(KNetEventRoom.OBJECT_MESSAGE, ReceiveBroadMessage);
+            .On(KNetEventRoom.ROOM_START, RoomStart).On(KNetEventRoom.OBJECT_MESSAGE, ReceiveBroadMessage)
+            .On(KNetEventRoom.ROOM_MASTER_CHANGE, OnMasterChange);
         m_OnSceneLoaded = OnSceneLoaded;
     }
 
@@ -50,6 +52,8 @@ public partial class Bry_NetRoomMgr : Component
     public bool IsLeaveRoom { get => m_bIsLeaveRoom; set => m_bIsLeaveRoom = value; }
     public bool IsLockRoom { get => m_bIsLockRoom; set => m_bIsLockRoom = value; }
     public bool IsStart { get => m_bStart; set => m_bStart = value; }
+    /// <summary>The room has a new master (the old one left): the map shows the new master his start button.</summary>
+    public bool IsMasterChange { get => m_bMasterChange; set => m_bMasterChange = value; }
 
     /// <summary>The current client's room, or null.</summary>
     public KNetRoom? CurRoom => Client?.CurRoom;
@@ -80,7 +84,7 @@ public partial class Bry_NetRoomMgr : Component
         Log.Info("Online: scene " + scene + (room == null ? ", in no room" : ", in room " + room.Id + " with " + room.UserCount + " users"));
     }
 
-    public void ClearFlags() => m_bRoomUpdate = m_bIsJoinRoom = m_bIsLeaveRoom = m_bIsLockRoom = m_bStart = false;
+    public void ClearFlags() => m_bRoomUpdate = m_bIsJoinRoom = m_bIsLeaveRoom = m_bIsLockRoom = m_bStart = m_bMasterChange = false;
 
     public void TryEnterRoom(int iRoom)
     {

@@ -36,6 +36,12 @@ public sealed class Bry_PacketSC
     {
         if (datas == null) return false;
         if (IsOwn(datas.iUserId)) return true;
+        // only users of the room are filed: ever-new ids from a broken peer must not pile up
+        if (m_KNetObj?.CurRoom?.GetUserById(datas.iUserId) == null)
+        {
+            Bry_NetDropLog.Drop(Bry_NetDropLog.NOTINROOM, BryNet_Command.INSTANTIATE_PLAYER);
+            return false;
+        }
         Log.Info("SC_InitializePlayerInfo : " + datas.iUserId + "   skill : " + datas.iCurSkill);
         Bry_NetPlayerMgr.Instance.AddOrReplace(datas);
         return true;
@@ -57,6 +63,7 @@ public sealed class Bry_PacketSC
         if (IsOwn(datas.iUserID)) return true;
         var hero = RemoteHero(level, datas.iUserID);
         if (hero == null) return true;
+        Inside(level, ref datas.pos, BryNet_Command.PLAYER_MOVESTATE);
         hero.TakeMoveReport(datas);
         switch (datas.iMove)
         {
@@ -75,6 +82,7 @@ public sealed class Bry_PacketSC
         if (IsOwn(datas.iUserID)) return true;
         var hero = RemoteHero(level, datas.iUserID);
         if (hero == null) return true;
+        if (datas.iMove is 4 or 5) Inside(level, ref datas.pos, BryNet_Command.PLAYER_JUMPSTATE);
         switch (datas.iMove)
         {
             case 4:
@@ -97,6 +105,7 @@ public sealed class Bry_PacketSC
         if (IsOwn(datas.iUserID)) return true;
         var hero = RemoteHero(level, datas.iUserID);
         if (hero == null) return true;
+        Inside(level, ref datas.pos, BryNet_Command.PLAYER_ATTACK);
         switch (datas.iAttackIndex)
         {
             case 6:
@@ -116,6 +125,12 @@ public sealed class Bry_PacketSC
                 break;
         }
         return true;
+    }
+
+    /// <summary>A received position is kept inside the level (a position far outside is counted).</summary>
+    private static void Inside(BryGameLevel level, ref System.Numerics.Vector3 pos, BryNet_Command command)
+    {
+        if (Bry_NetLevelExtent.Bound(level, ref pos)) Bry_NetDropLog.Drop(Bry_NetDropLog.OUTSIDE, command);
     }
 
     private static void Turn(BryPlayer hero, Direction facing)
@@ -144,8 +159,10 @@ public sealed class Bry_PacketSC
 
     public bool SC_MonsterMove(NetMonsterMove? datas)
     {
-        var list = Level?.m_RefreshTrigger?.m_MonsterList;
+        var level = Level;
+        var list = level?.m_RefreshTrigger?.m_MonsterList;
         if (datas == null || list == null) return false;
+        Inside(level!, ref datas.pos, BryNet_Command.ENEMY_TRANSFORM);
         for (int i = 0; i < list.Count; i++)
         {
             var m = list[i];

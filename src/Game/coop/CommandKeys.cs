@@ -8,27 +8,21 @@ internal static class CommandKeys
 {
     public static float[] Pos(Vector3 v) => new[] { v.X, v.Y, v.Z };
 
-    /// <summary>The position under the key; false (with a log line) when it is missing or shorter than three floats.</summary>
-    public static bool TryPos(KDataObject obj, string key, BryNet_Command command, out Vector3 pos)
+    /// <summary>The position under the key; false (counted as dropped) when it is missing, shorter than three floats or not a number.</summary>
+    public static bool TryPos(KDataObject obj, string key, BryNet_CommandDatas record, out Vector3 pos)
     {
         var a = obj.GetFloatArray(key);
         if (a == null || a.Length < 3)
         {
             pos = Vector3.Zero;
-            Engine.Log.Warning("Command " + command + " without its position \"" + key + "\"; dropped");
+            record.Dropped(Bry_NetDropLog.NOPOSITION);
             return false;
         }
         pos = new Vector3(a[0], a[1], a[2]);
-        return IsFinite(pos) || Bad(command);
+        return IsFinite(pos) || record.Dropped(Bry_NetDropLog.NOTANUMBER);
     }
 
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool Bad(BryNet_Command command)
-    {
-        Engine.Log.Warning("Command " + command + " with a position that is not a number; dropped");
-        return false;
-    }
 
     public static bool Is<T>(object?[] datas, int index) => index < datas.Length && datas[index] is T;
 

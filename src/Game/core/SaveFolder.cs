@@ -29,6 +29,9 @@ internal static class SaveFolder
 
     internal static string FullPath(string fileName) => Path() + "/" + fileName;
 
+    /// <summary>Called with each file name once its text has replaced the old file: the moment a kill may strike.</summary>
+    internal static Action<string>? StringSaved;
+
     /// <summary>Writes a temporary file beside the target and renames it over the old one, so no half file is ever left.</summary>
     internal static void SaveString(string fileName, string text)
     {
@@ -50,7 +53,9 @@ internal static class SaveFolder
             Log.Error("Save" + full + " error");
             Log.Error(e.Message);
             TryDelete(tmp);
+            return;
         }
+        StringSaved?.Invoke(fileName);
     }
 
     internal static void GetString(string fileName, ref string text)

@@ -43,8 +43,8 @@ internal static class SaveXml
 
     internal static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Shortest form that reads back to the same float: "1.06", "0", "12.5".</summary>
-    internal static string Format(float v) => v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>At most seven significant digits, a point as separator: "1.06", "0", "299.9833".</summary>
+    internal static string Format(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
 
     internal static string Format(bool v) => v ? "True" : "False";
 

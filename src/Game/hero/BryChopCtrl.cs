@@ -9,7 +9,8 @@ namespace BryGame.Hero;
 
 /// <summary>
 /// The ground wave of the blade skill: it holds still a moment, then slides along the platform the hero stood on,
-/// striking every monster and treasure box it touches, and removes itself after a fixed travel.
+/// striking every monster and treasure box it touches, and removes itself after a fixed travel, or after twice the
+/// time that travel takes (far from the origin a float step can be lost, and the travel would never be reached).
 /// </summary>
 public sealed class BryChopCtrl : Component, ITriggerReceiver
 {
@@ -18,6 +19,8 @@ public sealed class BryChopCtrl : Component, ITriggerReceiver
     public const float TRAVEL = 7f;
     public const float EJECTDISTANCE = 2f;
     public const float RAYHEIGHT = 1.5f;
+    /// <summary>The longest slide in seconds, whatever distance it made.</summary>
+    public const float LIFETIME = 2f * TRAVEL / SPEED;
 
     public SceneObject? m_StepObj;
     public BryPlayer? m_Player;
@@ -59,11 +62,13 @@ public sealed class BryChopCtrl : Component, ITriggerReceiver
         }
         Owner.Layer = PhysicLayer.PLAYERBULLET_LAYER;
 
+        float slid = 0f;
         while (true)
         {
+            slid += Clock.DeltaTime;
             Transform.Position += m_Direction * (Clock.DeltaTime * SPEED);
             if (bCheckGround && GroundRay(out var hit) && m_StepObj != null && ReferenceEquals(hit.Owner, m_StepObj)) HugGround(hit);
-            if (MathF.Abs(Transform.Position.X - m_StartPos.X) >= TRAVEL)
+            if (MathF.Abs(Transform.Position.X - m_StartPos.X) >= TRAVEL || slid >= LIFETIME)
             {
                 SceneObject.Destroy(Owner);
                 yield break;

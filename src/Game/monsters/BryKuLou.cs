@@ -45,6 +45,12 @@ public sealed partial class BryKuLou : BryMonster
         SetState(MOVESTATE);
     }
 
+    /// <summary>Taken over from the master who left: it walks on from where it stands, unless it is busy or dead.</summary>
+    protected override void TakeOver()
+    {
+        if (m_StateStack.Count == 0 && !IsDead()) SetState(MOVESTATE);
+    }
+
     protected override void FindWeapons() => m_RightWeapon = m_Model?.FindChild(RIGHTWEAPON);
 
     public override bool CanNotAcceptAttack() => base.CanNotAcceptAttack() || IsInState(DEATHSTATE);

@@ -131,6 +131,21 @@ public partial class BryMonster
         return true;
     }
 
+    /// <summary>
+    /// A shared kind follows the room's master: when the master leaves, the new master's screen takes the monster
+    /// over from where it stands. Nothing changes while no room or master is known (a connection going down).
+    /// </summary>
+    public void FollowRoomMaster()
+    {
+        var master = Coop.Bry_NetWork.Instance.m_KNetInstance?.CurRoom?.RoomMaster;
+        if (master == null || master.IsItMe == m_bControlByMe) return;
+        m_bControlByMe = master.IsItMe;
+        if (m_bControlByMe) TakeOver();
+    }
+
+    /// <summary>This screen now drives the monster; a kind that started no state of its own starts one here.</summary>
+    protected virtual void TakeOver() { }
+
     public virtual void EnterDeathState() { }
 
     public virtual void AttackPlayer(string param) { }
@@ -151,8 +166,8 @@ public partial class BryMonster
     public bool CanDestroy() => IsInState(DESTROYSTATE);
 
     /// <summary>
-    /// Starts a knock-back slide above the current state. A slide already on the stack starts again with the new
-    /// values, so a second blow before the stack is replaced still pushes.
+    /// Starts a knock-back slide above the current state. A slide already on the stack is not started again (the
+    /// push is ignored); a blow's damage state replaces the stack first, so each reacting hit slides afresh.
     /// </summary>
     public virtual void PushDecelerateState(float fBackDistance, Vector3 fBackDirection, float fBackTime)
     {
@@ -160,7 +175,6 @@ public partial class BryMonster
         s.m_fBackDistance = fBackDistance;
         s.m_BackDirection = fBackDirection;
         s.m_fBackTime = fBackTime;
-        if (IsInState(s)) s.Enter();
-        else PushState(s);
+        PushState(s);
     }
 }

@@ -64,7 +64,7 @@ public partial class MapUI
                 m_netNoticePopPanel?.Close();
                 return true;
             case "NetTask1Btn": EnterOnlineTask("sub1001", 0); return true;
-            case "NetTask2Btn": EnterOnlineTask("sub9999", 1); return true;
+            case "NetTask2Btn": EnterOnlineTask("sub1002", 1); return true;
             case "NetTask3Btn": EnterOnlineTask("sub9999", 2); return true;
             case "Button-Online-Yes":
                 FindRoomManager()?.Broadcast2RoomUserReady();
@@ -111,6 +111,12 @@ public partial class MapUI
             m_onlinePopPanel?.Open();
             m_onlinePopPanel?.ShowCancelButton(!room.RoomMaster.IsItMe);
             ShowConnect(false);
+        }
+        // the master left: the one who is master now gets the start button
+        if (mgr.IsMasterChange)
+        {
+            mgr.IsMasterChange = false;
+            if (room?.RoomMaster != null) m_onlinePopPanel?.ShowCancelButton(!room.RoomMaster.IsItMe);
         }
         if (mgr.IsLeaveRoom)
         {

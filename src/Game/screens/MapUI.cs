@@ -82,8 +82,9 @@ public partial class MapUI : CommonModule_ListAllPage, KUIHandler
             m_GameState.m_bWarriorGuide = true;
             FlurryPlugin.logEvent("NewPlayerOver");
             m_GameState.m_bNewHandMode = false;
-            m_GameState.Save();
+            // the hero's file first: a kill between the two writes then replays the tutorial, never loses its gift
             m_GameState.m_CareerData.Save();
+            m_GameState.Save();
         }
         InitializeTaskList();
         if (!GameCenterPlugin.IsLogin()) GameCenterPlugin.Login();

@@ -16,7 +16,18 @@ public sealed class CommandRecordTests : IDisposable
         Bry_NetWork.Instance.Destroy();
         Bry_NetWork.Instance.m_KNetInstance = _client;
         _client.Myself = new KNetUser(5, "me", true);
+        _client.CurRoom = Room(_client.Myself, 7, 9, 11);
         Bry_NetPlayerMgr.Instance.OtherPlayerList.Clear();
+        Bry_NetDropLog.Reset();
+    }
+
+    /// <summary>A room of the given user and others of the given ids.</summary>
+    private static KNetRoom Room(KNetUser me, params int[] others)
+    {
+        var room = new KNetRoom(1, "r");
+        room.AddUser(me);
+        foreach (int id in others) room.AddUser(new KNetUser(id, "u" + id));
+        return room;
     }
 
     public void Dispose()
@@ -80,10 +91,12 @@ public sealed class CommandRecordTests : IDisposable
         Assert.Equal((1f, 2f, 3f, 8, 2), (a.GetFloat(4), a.GetFloat(5), a.GetFloat(6), a.GetInt(7), a.GetInt(8)));
     }
 
+    /// <summary>A room message as the client hands it on: the sender's id, and the sender when he is in the room.</summary>
     private static KNetEventData Message(KDataObject message, int? userId)
     {
         var evt = new KNetEventData();
         if (userId != null) evt.data["userId"] = (ushort)userId.Value;
+        if (userId != null && Bry_NetWork.Instance.m_KNetInstance?.CurRoom?.GetUserById(userId.Value) is { } user) evt.data["user"] = user;
         evt.data["message"] = message;
         return evt;
     }
@@ -91,7 +104,7 @@ public sealed class CommandRecordTests : IDisposable
     private static KDataObject Setup(int user) => Pack(BryNet_Command.INSTANTIATE_PLAYER, new NetPlayerData { iUserId = user, iWeaponLV = 2 });
 
     [Fact]
-    public void The_own_echo_is_dropped_by_id_and_other_senders_are_applied_known_or_not()
+    public void The_own_echo_is_dropped_by_id_and_only_senders_in_the_room_are_applied()
     {
         var handler = BryNet_CommandHandler.Instance;
         Assert.Same(_client, handler.Client);
@@ -99,7 +112,57 @@ public sealed class CommandRecordTests : IDisposable
         Assert.Empty(Bry_NetPlayerMgr.Instance.OtherPlayerList);
         handler.Receive(Message(Setup(7), 7));
         handler.Receive(Message(Setup(8), null));
-        Assert.Equal([7, 8], Bry_NetPlayerMgr.Instance.OtherPlayerList.ConvertAll(d => d.iUserId));
+        handler.Receive(Message(Setup(8), 8));              // not in the room table
+        Assert.Equal([7], Bry_NetPlayerMgr.Instance.OtherPlayerList.ConvertAll(d => d.iUserId));
+        Assert.Equal(2, Bry_NetDropLog.Count(Bry_NetDropLog.STRANGER));
+    }
+
+    public static TheoryData<BryNet_Command, object> Forged => new()
+    {
+        { BryNet_Command.INSTANTIATE_PLAYER, new NetPlayerData { iUserId = 9 } },
+        { BryNet_Command.PLAYER_MOVESTATE, new NetPlayerMove { iUserID = 9, iMove = 2 } },
+        { BryNet_Command.PLAYER_JUMPSTATE, new NetPlayerMove { iUserID = 9, iMove = 4 } },
+        { BryNet_Command.PLAYER_ATTACK, new NetPlayerAttack { iUserID = 9, iAttackIndex = 6 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forged))]
+    public void A_command_naming_another_player_than_its_sender_is_dropped(BryNet_Command command, object data)
+    {
+        BryNet_CommandHandler.Instance.Receive(Message(Pack(command, data), 7));
+        Assert.Equal(1, Bry_NetDropLog.Count(Bry_NetDropLog.FORGED));
+        Assert.Empty(Bry_NetPlayerMgr.Instance.OtherPlayerList);
+    }
+
+    [Fact]
+    public void Dropped_commands_write_one_line_a_second_a_kind_with_their_count()
+    {
+        double now = 100;
+        var lines = new List<string>();
+        Action<Engine.LogLevel, string> onLog = (_, line) => { if (line.Contains("received command", StringComparison.Ordinal)) lines.Add(line); };
+        Bry_NetDropLog.Now = () => now;
+        Engine.Log.Written += onLog;
+        try
+        {
+            var handler = BryNet_CommandHandler.Instance;
+            for (int i = 0; i < 500; i++) handler.Receive(Message(Setup(100 + i), 7));   // forged set-ups
+            for (int i = 0; i < 300; i++) handler.Receive(Message(Setup(7), 8));         // a sender not in the room
+            Assert.Equal(2, lines.Count);
+            now += 0.5;
+            handler.Receive(Message(Setup(1), 7));
+            Assert.Equal(2, lines.Count);
+            now += 0.6;
+            handler.Receive(Message(Setup(2), 7));
+            Assert.Equal(3, lines.Count);
+            Assert.Contains("501 received command(s) " + Bry_NetDropLog.FORGED, lines[2]);
+            Assert.Equal(502, Bry_NetDropLog.Count(Bry_NetDropLog.FORGED));
+            Assert.Equal(300, Bry_NetDropLog.Count(Bry_NetDropLog.STRANGER));
+        }
+        finally
+        {
+            Engine.Log.Written -= onLog;
+            Bry_NetDropLog.Now = () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+        }
     }
 
     [Fact]
@@ -125,6 +188,9 @@ public sealed class CommandRecordTests : IDisposable
     public void A_second_record_of_a_user_replaces_the_first_and_a_leave_removes_it()
     {
         var mgr = Bry_NetPlayerMgr.Instance;
+        // only users of the room are filed, whatever ids a peer sends
+        for (int id = 100; id < 1100; id++) Assert.False(Bry_PacketSC.Instance.SC_InitializePlayerInfo(new NetPlayerData { iUserId = id }));
+        Assert.Empty(mgr.OtherPlayerList);
         Assert.True(Bry_PacketSC.Instance.SC_InitializePlayerInfo(new NetPlayerData { iUserId = 7, iWeaponLV = 1 }));
         Assert.True(Bry_PacketSC.Instance.SC_InitializePlayerInfo(new NetPlayerData { iUserId = 9 }));
         Assert.True(Bry_PacketSC.Instance.SC_InitializePlayerInfo(new NetPlayerData { iUserId = 7, iWeaponLV = 3 }));
@@ -152,6 +218,7 @@ public sealed class CommandRecordTests : IDisposable
         Bry_NetWork.Instance.Destroy();
         var next = new KNetObject(null, "");
         next.Myself = new KNetUser(12, "me again", true);
+        next.CurRoom = Room(next.Myself, 5);
         Bry_NetWork.Instance.m_KNetInstance = next;
         Assert.Same(next, BryNet_CommandHandler.Instance.Client);
         Assert.Same(next, Bry_PacketCS.Instance.m_KNetObj);

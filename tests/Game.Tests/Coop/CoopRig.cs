@@ -25,8 +25,11 @@ internal sealed class CoopRig : IDisposable
 
     /// <param name="peerIsMaster">the peer makes the room, so its screen drives the shared monsters</param>
     /// <param name="monster">a monster rank to put alone on the first ground span of the first main task's first scene</param>
-    public CoopRig(bool peerIsMaster = true, string? monster = null)
+    /// <param name="peerSkill">the skill code of the peer's set-up (4 the first buff, 1 the ground wave)</param>
+    /// <param name="relayLimit">off lets the server relay any number of messages (trials of what the game itself takes)</param>
+    public CoopRig(bool peerIsMaster = true, string? monster = null, int peerSkill = 4, bool relayLimit = true)
     {
+        _peerSkill = peerSkill;
         if (monster == null) Level = new LevelRig();
         else
         {
@@ -44,7 +47,9 @@ internal sealed class CoopRig : IDisposable
         Settings.Set(KNetSettings.HeaderKeySetting, Key);
         Bry_NetWork.Instance.Destroy();
         Bry_NetPlayerMgr.Instance.OtherPlayerList.Clear();
-        Server = RoomServerHost.StartAsync(new RoomServerOptions { HeaderKey = Key }).GetAwaiter().GetResult();
+        var options = relayLimit ? new RoomServerOptions { HeaderKey = Key }
+            : new RoomServerOptions { HeaderKey = Key, RelayRatePerSecond = int.MaxValue, RelayBurst = int.MaxValue };
+        Server = RoomServerHost.StartAsync(options).GetAwaiter().GetResult();
         Peer = new LevelPeer(Key);
 
         var net = Bry_NetWork.Instance;
@@ -76,8 +81,10 @@ internal sealed class CoopRig : IDisposable
 
     public KNetObject Game => Bry_NetWork.Instance.m_KNetInstance!;
 
-    /// <summary>The peer's set-up: clothes 2, weapon 3, the first buff at rank 1.</summary>
-    public NetPlayerData PeerData => new() { iUserId = Peer.Id, iWeaponLV = 3, iEquipLV = 2, iCurSkill = 4, iCurSkillLV = 1, iPlayerLV = 7 };
+    private readonly int _peerSkill;
+
+    /// <summary>The peer's set-up: clothes 2, weapon 3, the first buff (or the skill asked for) at rank 1.</summary>
+    public NetPlayerData PeerData => new() { iUserId = Peer.Id, iWeaponLV = 3, iEquipLV = 2, iCurSkill = _peerSkill, iCurSkillLV = 1, iPlayerLV = 7 };
 
     /// <summary>One frame: the game's client, the world, the peer's client.</summary>
     public void Frame()

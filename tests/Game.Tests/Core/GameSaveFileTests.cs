@@ -71,6 +71,27 @@ public sealed class GameSaveFileTests : IDisposable
         Assert.False(File.Exists(GamePath + ".tmp"));
     }
 
+    [Theory]
+    [InlineData(299.98334f, "299.9833")]
+    [InlineData(0.123456789f, "0.1234568")]
+    [InlineData(1234567.9f, "1234568")]
+    [InlineData(17.325f, "17.325")]
+    [InlineData(0f, "0")]
+    public void The_double_gold_time_is_written_with_at_most_seven_significant_digits(float time, string written)
+    {
+        new BryGameState { m_fPlayerDoubleGoldTime = time }.Save();
+        string plain = XXTEAUtils.Decrypt(File.ReadAllText(GamePath), CoreEnv.Key)!;
+        Assert.Contains("doubletime=\"" + written + "\"", plain);
+        Assert.Contains("<game version=\"1.06\">", plain);
+    }
+
+    [Fact]
+    public void A_save_written_with_more_digits_still_reads()
+    {
+        WritePlain(PlainV106.Replace("doubletime=\"0\"", "doubletime=\"299.98334\""));
+        Assert.Equal(299.98334f, LoadFresh().m_fPlayerDoubleGoldTime);
+    }
+
     [Fact]
     public void A_plain_file_is_read_without_deciphering_and_optional_flags_default_to_false()
     {

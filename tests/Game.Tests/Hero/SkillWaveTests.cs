@@ -106,6 +106,20 @@ public sealed class SkillWaveTests : IDisposable
     }
 
     [Fact]
+    public void A_wave_far_from_the_origin_where_its_steps_are_lost_still_ends_after_its_lifetime()
+    {
+        Start(skeleton: false, boxes: false);
+        var obj = new SceneObject("chop");
+        var wave = obj.Add<BryChopCtrl>();
+        wave.m_StartPos = new Vector3(1e7f, 0f, 0f);
+        wave.m_Direction = Vector3.UnitX;
+        wave.Eject(Hero);
+        _l!.Rig.Tick((int)((BryChopCtrl.WAITTIME + BryChopCtrl.TRAVEL / BryChopCtrl.SPEED) * 60f) + 5);
+        Assert.True(obj.Exists());   // not yet: no step of 1/6 unit shows at x 1e7
+        Assert.True(_l.Rig.TickUntil(() => !obj.Exists(), 120), "the wave never ended");
+    }
+
+    [Fact]
     public void Without_a_facing_no_wave_is_sent()
     {
         Start(skeleton: false, boxes: false);

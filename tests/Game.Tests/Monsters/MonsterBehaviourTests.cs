@@ -60,20 +60,25 @@ public sealed class MonsterBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_knock_back_runs_over_the_state_below_and_a_second_blow_pushes_again()
+    public void A_knock_back_runs_over_the_state_below_is_not_restarted_by_a_second_push_and_slides_anew_once_replaced()
     {
         var k = (BryKuLou)Alone("low_kulou");
         Pin(k, 15f);
         Hold(k);
         k.PushDecelerateState(2f, -Vector3.UnitX, 0.5f);
-        _l!.Rig.Tick(60);
+        _l!.Rig.Tick(15);
+        float slideTime = k.DECELERATESTATE.m_fTime;
+        k.PushDecelerateState(2f, -Vector3.UnitX, 0.5f); // still on the stack: ignored, no second Enter
+        Assert.Equal(slideTime, k.DECELERATESTATE.m_fTime);
+        _l.Rig.Tick(45);
         Assert.True(k.IsInState(k.IDLE01STATE) && k.IsInState(k.DECELERATESTATE));
-        Assert.InRange(Body(k).X, 12.9f, 13.1f); // 2 units, less the frames' stepping
+        Assert.InRange(Body(k).X, 12.9f, 13.1f); // 2 units in all, less the frames' stepping
         float first = Body(k).X;
+        Hold(k); // a damage state replaces the stack, as a reacting blow does
         k.PushDecelerateState(2f, -Vector3.UnitX, 0.5f);
         _l.Rig.Tick(60);
         Assert.InRange(first - Body(k).X, 1.9f, 2f);
-        Assert.True(k.IDLE01STATE.m_fTime > 1.9f, "the idle below ran all along");
+        Assert.True(k.IDLE01STATE.m_fTime > 0.9f, "the idle below ran all along");
     }
 
     [Fact]

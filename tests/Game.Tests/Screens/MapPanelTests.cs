@@ -167,7 +167,7 @@ public sealed class MapPanelTests : IDisposable
         Room(master: true);
         _map.HandleEvent(_map.m_NetTaskObjs[1].Get<KUIControl>()!, KUIButtonClick.CommandClick, 0f, 0f, null);
         Assert.Equal(1, rooms.m_iRoomNO);
-        Assert.Equal("sub9999", _map.m_GameState.m_strTaskCfgName);
+        Assert.Equal("sub1002", _map.m_GameState.m_strTaskCfgName);
         Assert.True(_map.m_Juhua!.ActiveSelf);
         Assert.False(_map.m_bStartNet);
         rooms.IsLeaveRoom = true;

@@ -141,6 +141,43 @@ public sealed class MapScreenTests : IDisposable
         Assert.Contains("NewPlayerOver", AnalyticsLog.Events);
     }
 
+    /// <summary>One save file on disk as its plain root element, or null when it is not there.</summary>
+    private static System.Xml.XmlElement? OnDisk(string name)
+    {
+        string path = SaveFolder.FullPath(name);
+        if (!File.Exists(path)) return null;
+        var doc = new System.Xml.XmlDocument();
+        doc.LoadXml(XXTEAUtils.Decrypt(File.ReadAllText(path), BryGameApp.GetKey())!);
+        return doc.DocumentElement;
+    }
+
+    [Fact]
+    public void A_kill_after_any_write_of_the_first_map_visit_never_leaves_the_tutorial_done_without_its_gift()
+    {
+        var killPoints = new List<string>();
+        void AtKill(string file)
+        {
+            // what a launch after a kill right here would read
+            bool guideDone = OnDisk("game.xml")?["guide"]?.GetAttribute("WarriorGuide") == "True";
+            var hero = OnDisk("warrior.xml")?["warrior"];
+            killPoints.Add(file + (guideDone ? " guide" : "") + " " + hero?.GetAttribute("skill") + " " + hero?.GetAttribute("experience"));
+        }
+        try
+        {
+            Map(gs =>
+            {
+                gs.m_bWarriorGuide = false;
+                gs.m_bNewHandMode = true;
+                gs.m_CareerData.m_strSkillName = "skill_0002"; // the guide's gift, not saved yet
+                gs.m_CareerData.m_iPlayerExperience = 40;
+                SaveFolder.StringSaved = AtKill;
+            });
+        }
+        finally { SaveFolder.StringSaved = null; }
+        Assert.Equal(new[] { "warrior.xml skill_0002 40", "game.xml guide skill_0002 40" }, killPoints.Take(2));
+        Assert.DoesNotContain(killPoints, p => p.Contains(" guide") && !p.EndsWith(" skill_0002 40"));
+    }
+
     [Fact]
     public void Music_and_sound_follow_their_select_events_and_are_saved_and_a_click_only_sounds()
     {

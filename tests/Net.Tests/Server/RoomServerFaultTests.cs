@@ -87,7 +87,13 @@ public class RoomServerFaultTests : IDisposable
     public async Task A_member_that_never_reads_is_closed_while_the_others_are_served()
     {
         const int bound = 64 * 1024;
-        await using RoomServerHost server = await RoomServerHost.StartAsync(new RoomServerOptions { MaxQueuedBytesPerConnection = bound });
+        await using RoomServerHost server = await RoomServerHost.StartAsync(new RoomServerOptions
+        {
+            MaxQueuedBytesPerConnection = bound,
+            // alice sends as fast as bob reads: she is not the one to stop here
+            RelayRatePerSecond = int.MaxValue,
+            RelayBurst = int.MaxValue,
+        });
         KNetObject alice = LoggedIn(server, "alice");
         KNetObject bob = LoggedIn(server, "bob");
         var bobHeard = 0;
