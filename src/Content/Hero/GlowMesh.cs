@@ -7,12 +7,12 @@ namespace BryGame.Content.Hero;
 public static class GlowMesh
 {
     /// <summary>
-    /// A quad facing +z in a 4x4 grid of vertices: bright in its middle, dark at its rim, the top row
+    /// A quad facing +z in a 6x6 grid of vertices: bright in its middle, dark at its rim, the top row
     /// <paramref name="lift"/> lighter (the lamp above).
     /// </summary>
     public static Mesh Quad(string name, float width, float height, Color bright, Color dim, float lift)
     {
-        const int n = 4;
+        const int n = 6;
         var vertices = new Vector3[n * n];
         var colors = new Color[n * n];
         var uv = new Vector2[n * n];
