@@ -26,6 +26,13 @@ public sealed class WindowFixture : IDisposable
                 Unavailable = problem;
                 return;
             }
+            // a window that fails to get its graphics context takes the whole process down with it: a program of
+            // its own opens one on this display first
+            if (OpensAWindow() is { } failure)
+            {
+                Unavailable = failure;
+                return;
+            }
             Window = new GameWindow("renderer tests");
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
@@ -51,17 +58,46 @@ public sealed class WindowFixture : IDisposable
         if (!p.WaitForExit(5000)) p.Kill();
     }
 
+    /// <summary>
+    /// Runs a shell script with every file the test process inherited closed (only the standard streams stay), so a
+    /// server it starts holds no lock or pipe of whoever ran the tests.
+    /// </summary>
+    private static ProcessStartInfo Detached(string script, params string[] args)
+    {
+        var psi = new ProcessStartInfo("bash")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add("for f in /proc/$$/fd/*; do n=${f##*/}; [ \"$n\" -gt 2 ] 2>/dev/null && eval \"exec $n>&-\"; done; " + script);
+        psi.ArgumentList.Add("detached");
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    /// <summary>Null when the desktop program opens its window on the display and closes it again; else why not.</summary>
+    private static string? OpensAWindow()
+    {
+        string? why = null;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var run = DesktopProcess.Run(true, new Dictionary<string, string?> { ["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY") },
+                "--scene", "demo", "--frames", "2");
+            if (run.ExitCode == 0) return null;
+            why = "a window does not open on the display: " + run;
+        }
+        return why;
+    }
+
     private void StartXvfb()
     {
         for (int n = 100 + Environment.ProcessId % 50; n < 400; n++)
         {
             if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n)) continue;
-            var p = Process.Start(new ProcessStartInfo("Xvfb", [":" + n, "-screen", "0", "1280x800x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
+            // exec keeps the process: the display's lock names it
+            var p = Process.Start(Detached("exec Xvfb \"$@\"", ":" + n, "-screen", "0", "1280x800x24", "-nolisten", "tcp"))!;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
             p.OutputDataReceived += (_, _) => { };
@@ -75,6 +111,11 @@ public sealed class WindowFixture : IDisposable
                 continue;
             }
             _xvfb = p;
+            // the server goes with the test process, also when that is killed or crashes and this fixture never
+            // stops it; else it would live on, holding its display
+            using (Process.Start(Detached("while kill -0 $1 2>/dev/null && kill -0 $2 2>/dev/null; do sleep 1; done; kill -TERM $2 2>/dev/null",
+                       Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                       p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)))) { }
             // the window library reads the process environment, not .NET's copy of it
             SetEnv("DISPLAY", ":" + n, 1);
             Environment.SetEnvironmentVariable("DISPLAY", ":" + n);

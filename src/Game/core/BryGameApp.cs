@@ -69,5 +69,7 @@ public sealed class BryGameApp
         s_Instance = null;
         s_KeyWarned = false;
         BryGame.Level.BryGlobeMovie.ResetForTests();
+        BryGame.Media.KAudioLimitTimeAndCount.ClearRecords();
+        BryGame.Media.KAudioEffectRandom.ClearSharedIndex();
     }
 }

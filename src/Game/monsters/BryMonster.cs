@@ -75,6 +75,9 @@ public partial class BryMonster
     /// <summary>A removed monster about to be spawned again: what its last life left behind is cleared.</summary>
     public void ResetForReuse()
     {
+        // a new life starts with no state, as a new monster does: a kind that another screen drives sets none, and
+        // the last life's end state left on the stack would have it counted dead and removed again at once
+        m_StateStack.Clear();
         m_iAddHurtValue = 0;
         m_ObstacleObj = null;
         m_bIsBossSkillCD = false;
