@@ -26,7 +26,10 @@ public static class MonsterFrameScene
     private static readonly ScriptedInput Device = new();
     private static BryGameState? s_State;
 
-    public static BryMonsterTrigger Spawner => SceneObject.Find("KUI")!.Get<BryGameLevelScript>()!.m_GameLevel!.m_RefreshTrigger!;
+    private static BryMonsterTrigger? s_Spawner;
+
+    /// <summary>The scene's spawner, found once a build (a search by name each frame would be the bench's own cost).</summary>
+    public static BryMonsterTrigger Spawner => s_Spawner ??= SceneObject.Find("KUI")!.Get<BryGameLevelScript>()!.m_GameLevel!.m_RefreshTrigger!;
 
     /// <summary>A spawner row of <paramref name="n"/> monsters placed along the span from <paramref name="first"/>.</summary>
     private static List<string> Row(string text, int n, float first)
@@ -72,6 +75,7 @@ public static class MonsterFrameScene
         t.SetArray2("scene01_01_01", "step_01", Rows(Row("low_kulou-b", Share(2, m), 0f)));
         t.SetSingle("scene01_01_01", "treasure", "0");
         World.Current.LoadSceneNow("scene01_01_01");
+        s_Spawner = null;
         var script = SceneObject.Find("KUI")!.Get<BryGameLevelScript>()!;
         for (int i = 0; i < 600 && (script.m_GameLevel?.m_Player == null || script.m_GameLevel.m_Status != BryGameLevel.Status.kGame); i++)
             World.Current.Tick();

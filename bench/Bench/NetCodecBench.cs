@@ -31,6 +31,19 @@ public class NetCodecBench
         _containerBytes = _container.ToBinary().Bytes;
         _typedBytes = MessagePackSerializer.Serialize(_typed);
         _mapBytes = MessagePackSerializer.Serialize(_map);
+        Console.WriteLine(SizesLine());
+    }
+
+    /// <summary>
+    /// The command's encoded sizes side by side. The container's binary form is the wire form peers speak, so its
+    /// size is a figure to show beside MessagePack's, not one to tune.
+    /// </summary>
+    public static string SizesLine()
+    {
+        int container = NetCommandSample.Container().ToBinary().Bytes.Length;
+        int typed = MessagePackSerializer.Serialize(NetCommandSample.Typed()).Length;
+        int map = MessagePackSerializer.Serialize(NetCommandSample.Map()).Length;
+        return FormattableString.Invariant($"encoded sizes: container {container} B, MessagePack class {typed} B, MessagePack map {map} B");
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Encode")]

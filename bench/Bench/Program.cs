@@ -16,11 +16,25 @@ public static class Program
         if (args.Length > 2 && args[0] == "--alloc-frames")
             return AllocationFrames.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture),
                 args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 10000,
-                args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 2400);
+                args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 2400,
+                args.Length > 5 && args[5] == "again");
         if (args.Length > 0 && args[0] == "--window") return WindowReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);
-        if (args.Length > 0 && args[0] == "--scale") return ScaleReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
+        if (args.Length > 0 && args[0] == "--scale-drops")
+            return ScaleReport.RunDrops(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000,
+                args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 5);
+        if (args.Length > 0 && args[0] is "--scale" or "--scale-pairs")
+        {
+            int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000;
+            int pairs = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 5;
+            return args[0] == "--scale" ? ScaleReport.Run(frames, pairs) : ScaleReport.RunPairs(frames, pairs);
+        }
         if (args.Length > 0 && args[0] == "--scale-hits") return ScaleReport.RunHits(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
         if (args.Length > 0 && args[0] == "--coop-traffic") return CoopTraffic.Report();
+        if (args.Length > 0 && args[0] == "--codec-sizes")
+        {
+            Console.WriteLine(NetCodecBench.SizesLine());
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

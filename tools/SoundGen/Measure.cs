@@ -2,10 +2,13 @@ using System.Globalization;
 
 namespace SoundGen;
 
-/// <summary>Prints the loudness of the music and the peaks of the effects in a folder, and the effects most alike.</summary>
+/// <summary>
+/// Prints the loudness of the music and the longest passage of each piece that comes back unchanged, the peaks of
+/// the effects in a folder, and the effects most alike.
+/// </summary>
 public static class Measure
 {
-    public static int Run(string folder)
+    public static int Run(string folder, bool musicOnly = false)
     {
         var ci = CultureInfo.InvariantCulture;
         var effects = new List<(string Name, float[] Samples)>();
@@ -15,10 +18,16 @@ public static class Measure
             float[] samples = Load(file, out int rate);
             if (rate != Dsp.Rate) continue;
             if (name.StartsWith("BGM_", StringComparison.Ordinal))
-                Console.WriteLine(string.Format(ci, "{0,-12} {1,6:0.0} s  {2,6:0.0} LUFS  RMS {3,6:0.0} dBFS  peak {4,5:0.0} dBFS",
-                    name, samples.Length / (double)rate, Loudness.Integrated(samples, rate), Loudness.RmsDb(samples), Loudness.PeakDb(samples)));
+            {
+                bool loop = !LoopFree.Contains(name);
+                var again = Repeats.Longest(samples, rate, loop);
+                Console.WriteLine(string.Format(ci, "{0,-12} {1,6:0.0} s  {2,6:0.0} LUFS  RMS {3,6:0.0} dBFS  peak {4,5:0.0} dBFS  longest repeat {5,5:0.0} s (at {6:0.0} s and {7:0.0} s)",
+                    name, samples.Length / (double)rate, Loudness.Integrated(samples, rate), Loudness.RmsDb(samples), Loudness.PeakDb(samples),
+                    again.Seconds, again.First, again.Again));
+            }
             else effects.Add((name, samples));
         }
+        if (musicOnly) return 0;
         foreach (var (name, samples) in effects)
             Console.WriteLine(string.Format(ci, "{0,-28} peak {1,5:0.0} dBFS", name, Loudness.PeakDb(samples)));
 
@@ -37,6 +46,9 @@ public static class Measure
         }
         return 0;
     }
+
+    /// <summary>The result pieces, which play once.</summary>
+    private static readonly HashSet<string> LoopFree = new(StringComparer.Ordinal) { "BGM_Win", "BGM_Lose" };
 
     private static string Stem(string name) => name.Length > 2 && name[^2] == '_' ? name[..^2] : name;
 

@@ -2,8 +2,10 @@ using System.Globalization;
 using SoundGen;
 
 // Writes the game's sounds (mono 16-bit WAV) and music (mono QOA, mastered to one loudness) into content/Sounds
-// (or the folder given); "--measure [folder]" prints the loudness of what is there and how alike the effects are.
-if (args.Length > 0 && args[0] == "--measure") return Measure.Run(args.Length > 1 ? args[1] : DefaultFolder());
+// (or the folder given); "--measure [folder]" prints the loudness of what is there, the music's longest repeats and
+// how alike the effects are ("--measure-music [folder]": the music alone).
+if (args.Length > 0 && args[0] is "--measure" or "--measure-music")
+    return Measure.Run(args.Length > 1 ? args[1] : DefaultFolder(), musicOnly: args[0] == "--measure-music");
 
 string output = args.Length > 0 ? args[0] : DefaultFolder();
 Directory.CreateDirectory(output);

@@ -13,10 +13,10 @@ public static class Similarity
         var fb = new Complex[n];
         for (int i = 0; i < a.Length; i++) fa[i] = a[i];
         for (int i = 0; i < b.Length; i++) fb[i] = b[i];
-        Fft(fa, false);
-        Fft(fb, false);
+        Transform(fa, false);
+        Transform(fb, false);
         for (int i = 0; i < n; i++) fa[i] *= Complex.Conjugate(fb[i]);
-        Fft(fa, true);
+        Transform(fa, true);
         double best = 0;
         foreach (var c in fa) best = Math.Max(best, Math.Abs(c.Real) / n);
         return best / Math.Sqrt(Energy(a) * Energy(b) + 1e-20);
@@ -29,7 +29,7 @@ public static class Similarity
         return e;
     }
 
-    private static void Fft(Complex[] x, bool inverse)
+    public static void Transform(Complex[] x, bool inverse)
     {
         int n = x.Length;
         for (int i = 1, j = 0; i < n; i++)

@@ -59,28 +59,33 @@ public sealed class Song
         var buffer = new float[Dsp.Samples(Seconds + (Loop ? 0f : Tail))];
         var rng = new Random(Seed);
         bool wrap = Loop;
-        var melodies = new Dictionary<char, List<(float At, float Beats, int Note)>[]>();
+        var heads = new Dictionary<char, List<(float At, float Beats, int Note)>[]>();
         int sectionSeed = Seed;
-        foreach (var (id, section) in Sections) melodies[id] = Melody(section, new Random(sectionSeed++ * 7919));
+        foreach (var (id, section) in Sections) heads[id] = Melody(section.Chords, section, new Random(sectionSeed++ * 7919));
+        var passes = new Dictionary<char, int>();
 
         int bar = 0;
         for (int pass = 0; pass < Form.Length; pass++)
         {
             var (id, intensity) = Form[pass];
             var section = Sections[id];
-            for (int b = 0; b < section.Chords.Length; b++, bar++)
+            // a section heard again keeps its opening phrase and goes on in other chords and notes
+            int again = passes[id] = passes.GetValueOrDefault(id, -1) + 1;
+            var chords = again == 0 ? section.Chords : Varied(section.Chords, again);
+            var melody = again == 0 ? heads[id] : Melody(chords, section, new Random(Seed * 31 + id * 977 + again * 7919), heads[id]);
+            for (int b = 0; b < chords.Length; b++, bar++)
             {
-                var (root, intervals) = section.Chords[b];
+                var (root, intervals) = chords[b];
                 float barStart = bar * 4 * Beat;
                 Pad(buffer, barStart, root, intervals, intensity, wrap);
                 Bass(buffer, barStart, root, intensity, wrap);
-                if (intensity >= 1) Arpeggio(buffer, barStart, root, intervals, wrap);
-                foreach (var (at, beats, note) in melodies[id][b])
+                if (intensity >= 1) Arpeggio(buffer, barStart, root, intervals, wrap, again);
+                foreach (var (at, beats, note) in melody[b])
                 {
                     Lead(buffer, barStart + at * Beat, beats, note, LeadGain, wrap);
                     if (intensity >= 2) Lead(buffer, barStart + at * Beat, beats, note + 12, LeadGain * 0.3f, wrap);
                 }
-                Drums(buffer, rng, barStart, intensity, wrap, fill: b == section.Chords.Length - 1 && pass < Form.Length - 1);
+                Drums(buffer, rng, barStart, intensity, wrap, fill: b == chords.Length - 1 && pass < Form.Length - 1);
             }
         }
 
@@ -92,6 +97,24 @@ public sealed class Song
         if (Loop) Dsp.CircularLowpass(buffer, 6000f);
         Dsp.RemoveDc(buffer);
         return buffer;
+    }
+
+    /// <summary>
+    /// The chords of a section's later pass: the first two bars as they were, then every other bar (the even ones on
+    /// odd passes, the odd ones on even passes) taken over by its relative chord, so no stretch of bars returns alike.
+    /// </summary>
+    private static (int Root, int[] Intervals)[] Varied((int Root, int[] Intervals)[] chords, int again)
+    {
+        var result = ((int, int[])[])chords.Clone();
+        for (int b = 2; b < chords.Length; b++)
+        {
+            if ((b % 2 == 0) != (again % 2 == 1)) continue;
+            var (root, intervals) = chords[b];
+            bool minor = intervals.Length > 1 && intervals[1] == 3;
+            bool major = intervals.Length > 1 && intervals[1] == 4;
+            result[b] = major ? (root - 3, new[] { 0, 3, 7 }) : minor ? (root + 3, new[] { 0, 4, 7 }) : (root + 5, new[] { 0, 4, 7 });
+        }
+        return result;
     }
 
     private void Pad(float[] buffer, float barStart, int root, int[] intervals, int intensity, bool wrap)
@@ -120,13 +143,15 @@ public sealed class Song
             Dsp.Tone(buffer, barStart + 3.5f * Beat, Beat * 0.5f, hz * 1.5f, hz * 1.5f, Shape.SoftSaw, BassGain * 0.6f, 0.008f, Beat * 0.3f, 0f, 0f, 600f, wrap, release: 0.04f);
     }
 
-    private void Arpeggio(float[] buffer, float barStart, int root, int[] intervals, bool wrap)
+    private void Arpeggio(float[] buffer, float barStart, int root, int[] intervals, bool wrap, int again)
     {
         if (ArpStep <= 0f) return;
         int steps = (int)(4f / ArpStep);
         for (int s = 0; s < steps; s++)
         {
-            int iv = intervals[s % intervals.Length] + 12 * ((s / intervals.Length) % 2);
+            // later passes turn the figure downwards
+            int i = again % 2 == 1 ? intervals.Length - 1 - s % intervals.Length : s % intervals.Length;
+            int iv = intervals[i] + 12 * ((s / intervals.Length) % 2);
             float hz = Dsp.MidiToHz(root + iv);
             Dsp.Tone(buffer, barStart + s * ArpStep * Beat, Beat * 0.9f, hz, hz, Shape.Sine, ArpGain, 0.004f, Beat * 0.3f, 0f, 0f, 3000f, wrap, release: 0.05f);
         }
@@ -153,9 +178,10 @@ public sealed class Song
     /// The melody of a section, bar by bar, in phrases of two bars: the first phrase of each four is made fresh,
     /// the next answers it (its shape moved onto the new chords), and the section's last note comes home to the tonic.
     /// </summary>
-    private List<(float At, float Beats, int Note)>[] Melody(Section section, Random rng)
+    private List<(float At, float Beats, int Note)>[] Melody((int Root, int[] Intervals)[] chords, Section section, Random rng,
+        List<(float At, float Beats, int Note)>[]? head = null)
     {
-        int bars = section.Chords.Length;
+        int bars = chords.Length;
         var result = new List<(float, float, int)>[bars];
         int low = LeadLow + section.LeadShift, high = LeadHigh + section.LeadShift;
         int last = low + (high - low) / 2;
@@ -164,12 +190,17 @@ public sealed class Song
             var notes = new List<(float, float, int)>();
             result[bar] = notes;
             if (section.Rhythms.Length == 0) continue;
-            var (root, intervals) = section.Chords[bar];
+            var (root, intervals) = chords[bar];
             int phraseBar = bar % 4;
-            if (phraseBar >= 2 && result[bar - 2].Count > 0)
+            if (head != null && bar < 2)
+            {
+                notes.AddRange(head[bar]);
+                if (notes.Count > 0) last = notes[^1].Item3;
+            }
+            else if (phraseBar >= 2 && result[bar - 2].Count > 0)
             {
                 // the answer: the same rhythm and contour, snapped onto this bar's chord
-                int shift = root - section.Chords[bar - 2].Root;
+                int shift = root - chords[bar - 2].Root;
                 foreach (var (at, beats, note) in result[bar - 2])
                 {
                     int moved = at % 2f == 0f ? NearestChordTone(root, intervals, note + shift) : Snap(note + shift);
@@ -178,7 +209,9 @@ public sealed class Song
             }
             else
             {
-                var rhythm = section.Rhythms[bar % section.Rhythms.Length];
+                // a later pass takes the rhythms in another order
+                int turn = head == null ? 0 : 1;
+                var rhythm = section.Rhythms[(bar + turn) % section.Rhythms.Length];
                 foreach (var (at, beats) in rhythm)
                 {
                     bool strong = at % 2f == 0f;

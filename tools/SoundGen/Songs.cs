@@ -1,8 +1,9 @@
 namespace SoundGen;
 
 /// <summary>
-/// The music: a theme for the title and map, one for each land of levels, the boss and the story, each a minute
-/// or more of sections before it loops; and two short stingers for the result.
+/// The music: a theme for the title and map, one for each land of levels (meadow, forest, volcano, desert) and the
+/// night, the boss and the story, each a minute or more of sections before it loops; and two short stingers for the
+/// result. A section heard again in a piece comes back varied (Song), so no long passage repeats within a loop.
 /// </summary>
 public static class Songs
 {
@@ -77,6 +78,33 @@ public static class Songs
         };
         yield return new Song
         {
+            // the desert: a reedy lead over a plucked figure in a scale with a raised third, hand-drum beats
+            Name = "BGM_Map04", Bpm = 96f, Tonic = 52, Scale = new[] { 0, 1, 4, 5, 7, 8, 10 }, Seed = 91, LeadLow = 64, LeadHigh = 79,
+            LeadShape = Shape.SoftSquare, LeadGain = 0.17f, ArpStep = 0.5f, ArpGain = 0.1f, BassBeats = new[] { 0f, 1.5f, 2.5f },
+            Sections =
+            {
+                ['A'] = S(Bars((52, Major), (53, Major), (52, Major), (50, Minor), (48, Major), (53, Major), (50, Minor), (52, Major)), 0, Skip, Long),
+                ['B'] = S(Bars((57, Minor), (55, Major), (53, Major), (52, Major), (50, Minor), (48, Major), (53, Maj7), (52, Sus)), 2, Walking, Gallop),
+                ['C'] = S(Bars((57, Minor), (53, Maj7), (55, Major), (52, Major)), -2, Held),
+            },
+            Form = new[] { ('A', 1), ('B', 1), ('C', 0), ('A', 2) },
+            Kick = new[] { 0f, 1.5f, 2.5f }, Snare = new[] { 1f, 3f }, Hat = new[] { 0.5f, 2f, 3.5f }, DrumGain = 0.3f, Echo = 0.3f,
+        };
+        yield return new Song
+        {
+            // the night: slow and soft, a sine lead in the dorian mode, a far echo and a hushed beat
+            Name = "BGM_Night", Bpm = 76f, Tonic = 57, Scale = new[] { 0, 2, 3, 5, 7, 9, 10 }, Seed = 101, LeadLow = 64, LeadHigh = 81,
+            LeadShape = Shape.Sine, LeadGain = 0.2f, PadGain = 0.22f, ArpStep = 0.5f, ArpGain = 0.09f, BassBeats = new[] { 0f, 2.5f },
+            Sections =
+            {
+                ['A'] = S(Bars((57, Min7), (62, Major), (57, Minor), (52, Minor), (53, Maj7), (55, Major), (50, Min7), (52, Sus)), 0, Long, Held),
+                ['B'] = S(Bars((53, Maj7), (55, Major), (57, Min7), (60, Major), (50, Minor), (55, Major), (52, Minor), (52, Major)), 3, Walking, Long),
+            },
+            Form = new[] { ('A', 0), ('B', 1), ('A', 1) },
+            Kick = new[] { 0f }, Hat = new[] { 1.5f, 3.5f }, DrumGain = 0.18f, Echo = 0.4f,
+        };
+        yield return new Song
+        {
             Name = "BGM_Boss", Bpm = 168f, Tonic = 52, Scale = new[] { 0, 2, 3, 5, 7, 8, 10 }, Seed = 51, LeadLow = 64, LeadHigh = 79,
             LeadShape = Shape.SoftSaw, LeadGain = 0.16f, BassBeats = new[] { 0f, 0.5f, 1f, 1.5f, 2f, 2.5f, 3f, 3.5f }, BassGain = 0.26f, ArpStep = 0f,
             Sections =
@@ -94,7 +122,7 @@ public static class Songs
             ArpStep = 0.5f, ArpGain = 0.1f, BassBeats = new[] { 0f }, Echo = 0.35f,
             Sections =
             {
-                ['A'] = S(Bars((65, Major), (62, Minor), (58, Major), (60, Major), (65, Maj7), (62, Minor), (58, Major), (60, Sus)), 0, Held, Long),
+                ['A'] = S(Bars((65, Major), (62, Minor), (58, Major), (60, Major), (63, Major), (62, Minor), (58, Major), (57, Minor)), 0, Held, Long),
                 ['B'] = S(Bars((62, Minor), (58, Major), (65, Major), (60, Major), (55, Minor), (58, Major), (60, Sus), (60, Major)), 2, Long, Walking),
                 ['D'] = S(Bars((65, Major), (58, Major), (55, Min7), (60, Sus)), 0, Held),
             },

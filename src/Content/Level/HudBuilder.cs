@@ -49,7 +49,9 @@ public static class HudBuilder
         s.m_TimePanel = Node(controls, "TimePanel", 96f, 144f);
         Sprite(s.m_TimePanel, "Board", "Panel_Dark", 0f, 0f, z: 0.5f, scale: new Vector3(0.6f, 0.62f, 1f));
         s.m_TimeText = Label(s.m_TimePanel, "TimeText", fonts, "TextBold", "00:00", 0f, 0f, 0.8f, Cream);
-        s.m_TimePanel1 = Node(controls, "TimePanel1", 0f, 144f);
+        // the lone clock of survive and reach-the-door tasks stands where the clock stands beside a counter,
+        // clear of the item slot
+        s.m_TimePanel1 = Node(controls, "TimePanel1", 96f, 144f);
         Sprite(s.m_TimePanel1, "Board", "Panel_Dark", 0f, 0f, z: 0.5f, scale: new Vector3(0.6f, 0.62f, 1f));
         s.m_TimeText1 = Label(s.m_TimePanel1, "TimeText", fonts, "TextBold", "00:00", 0f, 0f, 0.8f, Cream);
         s.m_MonsterPanel = Node(controls, "MonsterPanel", 14f, 144f);

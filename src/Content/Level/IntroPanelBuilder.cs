@@ -35,8 +35,8 @@ public static class IntroPanelBuilder
             color: ScreenKit.Cream, width: 210);
 
         p.m_promptBox = Box(o, "PromptBox", "xinshou_xianzhi", 0f, 40f, 1f, out p.m_promptImage, out p.m_promptBoxText, 230);
-        p.m_SmallpromptBox = Box(o, "SmallPromptBox", "xianzhi", -110f, 190f, 1f, out p.m_promptSmallImage, out p.m_promptSmallBoxText, 190);
-        p.m_BigpromptBox = Box(o, "BigPromptBox", "xianzhi", -35f, 190f, 1.3f, out p.m_promptBigImage, out p.m_promptBigBoxText, 250);
+        p.m_SmallpromptBox = BellBox(o, "SmallPromptBox", -110f, 190f, 1f, 1f, out p.m_promptSmallImage, out p.m_promptSmallBoxText);
+        p.m_BigpromptBox = BellBox(o, "BigPromptBox", -35f, 190f, 1.3f, 1.1f, out p.m_promptBigImage, out p.m_promptBigBoxText);
         p.m_SmallpromptBox.SetActiveWithDescendants(false);
         p.m_BigpromptBox.SetActiveWithDescendants(false);
 
@@ -63,6 +63,27 @@ public static class IntroPanelBuilder
         inner.Transform.LocalScale = new Vector3(scale, scale, 1f);
         image = ScreenKit.Sprite(inner, "Image", frame, 0f, 0f, 1f);
         text = ScreenKit.Label(inner, "Text", "", 14f, 0f, -1f, color: new Color(0.3f, 0.16f, 0.05f), width: width);
+        return box;
+    }
+
+    // the prompt plate "xianzhi": 240 across, its "!" bell ending 37 in from the left; the text keeps right of it
+    private const float BellPlateWidth = 240f, BellRight = 37f, TextMargin = 6f;
+
+    /// <summary>
+    /// A prompt on the bell plate: the plate at <paramref name="plateScale"/>, the text at its own scale, wrapped to
+    /// the room between the bell and the plate's right edge.
+    /// </summary>
+    private static SceneObject BellBox(SceneObject parent, string name, float x, float y, float plateScale, float textScale,
+        out KUIMeshSprite? image, out KUILabel? text)
+    {
+        var box = ScreenKit.Node(parent, name, x, y);
+        var inner = ScreenKit.Node(box, "Inner");
+        inner.Transform.LocalScale = new Vector3(plateScale, plateScale, 1f);
+        image = ScreenKit.Sprite(inner, "Image", "xianzhi", 0f, 0f, 1f);
+        float left = -BellPlateWidth / 2f + BellRight + TextMargin, right = BellPlateWidth / 2f - TextMargin;
+        int width = (int)((right - left) * plateScale / textScale);
+        text = ScreenKit.Label(box, "Text", "", (left + right) / 2f * plateScale, 0f, -1f, color: new Color(0.3f, 0.16f, 0.05f),
+            width: width, scale: textScale);
         return box;
     }
 

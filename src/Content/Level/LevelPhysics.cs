@@ -22,6 +22,8 @@ public static class LevelPhysics
         Only(PhysicLayer.MONSTERBULLET_LAYER, PhysicLayer.PLAYER_LAYER, PhysicLayer.GROUND_LAYER, PhysicLayer.STEP_LAYER, PhysicLayer.OBSTACLE_LAYER);
         Only(PhysicLayer.EDGE_LAYER, PhysicLayer.PLAYER_LAYER);
         Only(PhysicLayer.REBIRTH_LAYER, PhysicLayer.PLAYER_LAYER);
+        // a drop's zone answers only the hero's pick-up; a crowd walking over drops lying about costs nothing
+        Only(PhysicLayer.DROPITEM_LAYER, PhysicLayer.PLAYER_LAYER);
         Only(UiLayer);
         // monsters pass through one another and nothing answers their touching, so their pairs are not tracked:
         // a crowd's pairs grow with the square of its size

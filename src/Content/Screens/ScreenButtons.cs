@@ -30,14 +30,15 @@ public static class ScreenButtons
     }
 
     /// <summary>A round icon button of the atlas ("Icon_Shop" and "Icon_Shop_Press"), with an optional caption below.</summary>
-    public static KUIButtonClick Icon(SceneObject parent, string name, string icon, float x, float y, string caption = "", float scale = 1f)
+    public static KUIButtonClick Icon(SceneObject parent, string name, string icon, float x, float y, string caption = "", float scale = 1f,
+        float captionScale = 0.8f)
     {
         var o = ScreenKit.Node(parent, name, x, y, -1f);
         var button = o.Add<KUIButtonClick>();
         button.size = new Vector2(40f * scale, 40f * scale);
         button.m_NormalObj = ScreenKit.Sprite(o, "Normal", icon, 0f, 0f, 0f, scale, scale).Owner;
         button.m_PressObj = ScreenKit.Sprite(o, "Press", icon + "_Press", 0f, 0f, 0f, scale, scale).Owner;
-        if (caption.Length > 0) ScreenKit.Outlined(o, "Caption", caption, 0f, -22f * scale - 2f, scale: 0.8f);
+        if (caption.Length > 0) ScreenKit.Outlined(o, "Caption", caption, 0f, -22f * scale - 2f, scale: captionScale);
         return button;
     }
 

@@ -54,7 +54,8 @@ public static class TitleScene
         var ad = promo.Add<VossikAdButton>();
         ad.confUrl = Settings.Get(VossikAdButton.UrlSetting, "");
         ad.taptapKeyword = Settings.Get(VossikAdButton.KeywordSetting, "");
-        ad.uiButton = ScreenButtons.Icon(promo, "AdButton", "Icon_Promo", -192f, 130f, "MORE GAMES", 0.8f);
+        // a smaller caption than the other icons': the long one keeps off the screen's edge and the logo
+        ad.uiButton = ScreenButtons.Icon(promo, "AdButton", "Icon_Promo", -196f, 130f, "MORE GAMES", 0.8f, captionScale: 0.6f);
     }
 
     private static KUIMeshSprite Background(SceneObject controls, string name, float sx, float sy)

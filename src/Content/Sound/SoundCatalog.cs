@@ -28,13 +28,14 @@ public static class SoundCatalog
         new("Fx_Portal_In", new[] { "Fx_Portal_In" }),
         new("Fx_Portal_Out", new[] { "Fx_Portal_Out" }),
 
-        // the hero's fight, carried by the model's clips: swings, footsteps, the guard, the death
+        // the hero's fight, carried by the model's clips: swings, footsteps, the guard, the death; the footsteps' thump
+        // and the guard's knock stand a few dB over the music in their band, as the hits and falls do
         new("Fx_Swing01", new[] { "Fx_Swing01_a", "Fx_Swing01_b", "Fx_Swing01_c" }) { Volume = 0.6f, PitchOffset = 0.05f, LimitCount = 2, LimitWindow = 0.08f },
         new("Fx_Swing02", new[] { "Fx_Swing02_a", "Fx_Swing02_b" }) { Volume = 0.7f, PitchOffset = 0.04f, LimitCount = 2, LimitWindow = 0.1f },
         new("Ani_Player01_Step01", new[] { "Ani_Player01_Step01_a", "Ani_Player01_Step01_b", "Ani_Player01_Step01_c", "Ani_Player01_Step01_d" })
-            { Volume = 0.32f, VolumeOffset = 0.04f, PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.15f },
+            { Volume = 0.9f, VolumeOffset = 0.04f, PitchOffset = 0.06f, LimitCount = 2, LimitWindow = 0.15f },
         // the guard's clip loops while the block is held: one knock per raise
-        new("Fx_Player01_Guard01", new[] { "Fx_Player01_Guard01" }) { Volume = 0.6f, PitchOffset = 0.04f, LimitCount = 1, LimitWindow = 0.9f },
+        new("Fx_Player01_Guard01", new[] { "Fx_Player01_Guard01" }) { PitchOffset = 0.04f, LimitCount = 1, LimitWindow = 0.9f },
         new("Vo_Player01_VoDeath01", new[] { "Vo_Player01_VoDeath01" }) { Volume = 0.85f, LimitCount = 1, LimitWindow = 1f },
         new("Ani_Player01_BodyFall01", new[] { "Ani_Player01_BodyFall01" }) { Volume = 0.75f, LimitCount = 1, LimitWindow = 0.5f },
 
@@ -65,6 +66,8 @@ public static class SoundCatalog
         Music("BGM_Map01", SingleLoop),
         Music("BGM_Map02", SingleLoop),
         Music("BGM_Map03", SingleLoop),
+        Music("BGM_Map04", SingleLoop),
+        Music("BGM_Night", SingleLoop),
         Music("BGM_Boss", SingleLoop),
         Music("BGM_Theme", SingleLoop),
         Music("BGM_Story", SingleLoop),

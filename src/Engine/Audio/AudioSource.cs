@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Plays clips at the object. <see cref="Play"/> restarts the source's own clip; <see cref="PlayOneShot"/>
-/// layers a clip over whatever plays. Play positions run on the real clock.
+/// layers a clip over whatever plays. Play positions run on the real clock; <see cref="FadeTo"/> ramps the volume
+/// on the device's clock, so a fade keeps its length however slowly frames come.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -11,6 +12,9 @@ public sealed class AudioSource : Component
     private int _voice;
     private float _position;
     private bool _paused;
+    private bool _fading;
+    private float _fadeFrom, _fadeTo;
+    private double _fadeStart, _fadeLength;
     private List<(int Voice, float Left)> _oneShots = new();
 
     public AudioClip? Clip { get; set; }
@@ -21,10 +25,66 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time => _position;
 
+    /// <summary>The volume now; setting it ends a running fade.</summary>
     public float Volume
     {
-        get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); Refresh(); }
+        get
+        {
+            if (_fading) StepFade();
+            return _volume;
+        }
+        set
+        {
+            _fading = false;
+            _volume = Math.Clamp(value, 0f, 1f);
+            Refresh();
+        }
+    }
+
+    /// <summary>True while a fade has not reached its volume.</summary>
+    public bool IsFading
+    {
+        get
+        {
+            if (_fading) StepFade();
+            return _fading;
+        }
+    }
+
+    /// <summary>Ramps the volume linearly from where it stands to <paramref name="target"/> in <paramref name="seconds"/>; the device ramps the sound between frames.</summary>
+    public void FadeTo(float target, float seconds)
+    {
+        target = Math.Clamp(target, 0f, 1f);
+        float from = Volume;
+        if (!(seconds > 0f))
+        {
+            Volume = target;
+            return;
+        }
+        _fadeFrom = from;
+        _fadeTo = target;
+        _fadeStart = AudioSystem.Device.Now;
+        _fadeLength = seconds;
+        _fading = true;
+        SendFade();
+    }
+
+    private void StepFade()
+    {
+        double t = (AudioSystem.Device.Now - _fadeStart) / _fadeLength;
+        if (t >= 1.0)
+        {
+            _fading = false;
+            _volume = _fadeTo;
+        }
+        else _volume = _fadeFrom + (_fadeTo - _fadeFrom) * (float)Math.Max(0.0, t);
+    }
+
+    private void SendFade()
+    {
+        if (_voice == 0 || Mute || !IsFading) return;
+        double left = _fadeLength - (AudioSystem.Device.Now - _fadeStart);
+        AudioSystem.Device.FadeVoice(_voice, _volume, _fadeTo, (float)Math.Max(0.0, left));
     }
 
     public float Pitch
@@ -56,12 +116,13 @@ public sealed class AudioSource : Component
         _paused = false;
         IsPlaying = true;
         _voice = AudioSystem.Device.StartVoice(Clip, EffectiveVolume, _pitch, Loop);
+        SendFade();
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null) return;
-        int voice = AudioSystem.Device.StartVoice(clip, Mute ? 0f : Math.Clamp(_volume * volumeScale, 0f, 1f), _pitch, false);
+        int voice = AudioSystem.Device.StartVoice(clip, Mute ? 0f : Math.Clamp(Volume * volumeScale, 0f, 1f), _pitch, false);
         _oneShots.Add((voice, clip.Length / _pitch));
     }
 
@@ -89,11 +150,13 @@ public sealed class AudioSource : Component
 
     public bool IsPaused => _paused;
 
-    private float EffectiveVolume => Mute ? 0f : _volume;
+    private float EffectiveVolume => Mute ? 0f : Volume;
 
     private void Refresh()
     {
-        if (_voice != 0) AudioSystem.Device.SetVoice(_voice, EffectiveVolume, _pitch);
+        if (_voice == 0) return;
+        AudioSystem.Device.SetVoice(_voice, EffectiveVolume, _pitch);
+        SendFade(); // a pitch change leaves a running fade running
     }
 
     private void StopVoice()

@@ -1,23 +1,25 @@
 namespace Engine;
 
 /// <summary>
-/// Feeds an audio stream from a clip's decoded 16-bit samples, one buffer at a time. A looping stream wraps to
-/// the clip's first frame inside the same fill, so the join is sample-exact whatever the buffer size; a plain
-/// one pads the last buffer with silence and then reports itself finished.
+/// Feeds an audio stream from a clip's 16-bit frames, one buffer at a time. A looping stream wraps to the clip's
+/// first frame inside the same fill, so the join is sample-exact whatever the buffer size; a plain one pads the
+/// last buffer with silence and then reports itself finished. A source that breaks off early ends there (and a
+/// looping one that gives nothing after a wrap ends too, rather than spin).
 /// </summary>
 public sealed class SampleStream
 {
-    private readonly short[] _samples;
+    private readonly ISampleSource _source;
     private readonly int _channels;
-    private readonly int _frames;
     private int _position;
+    private bool _readSinceWrap;
 
-    public SampleStream(short[] samples, int channels, bool loop)
+    public SampleStream(short[] samples, int channels, bool loop) : this(new PcmSamples(samples, channels), loop) { }
+
+    public SampleStream(ISampleSource source, bool loop)
     {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
-        _samples = samples;
-        _channels = channels;
-        _frames = samples.Length / channels;
+        _source = source;
+        _channels = source.Channels;
+        if (_channels < 1) throw new ArgumentOutOfRangeException(nameof(source));
         Loop = loop;
     }
 
@@ -26,7 +28,7 @@ public sealed class SampleStream
     public int Channels => _channels;
 
     /// <summary>Frames of the clip.</summary>
-    public int Frames => _frames;
+    public int Frames => _source.Frames;
 
     /// <summary>The next frame a fill writes.</summary>
     public int Position => _position;
@@ -36,7 +38,9 @@ public sealed class SampleStream
 
     public void Restart()
     {
+        _source.Rewind();
         _position = 0;
+        _readSinceWrap = false;
         Finished = false;
     }
 
@@ -46,20 +50,22 @@ public sealed class SampleStream
         int want = buffer.Length / _channels, written = 0;
         while (written < want && !Finished)
         {
-            if (_position >= _frames)
+            int n = _position < Frames ? _source.Read(buffer.Slice(written * _channels, (want - written) * _channels)) : 0;
+            if (n > 0)
             {
-                if (Loop && _frames > 0) _position = 0;
-                else
-                {
-                    Finished = true;
-                    break;
-                }
+                _position += n;
+                written += n;
+                _readSinceWrap = true;
             }
-            int n = Math.Min(want - written, _frames - _position);
-            _samples.AsSpan(_position * _channels, n * _channels).CopyTo(buffer.Slice(written * _channels));
-            _position += n;
-            written += n;
-            if (_position >= _frames && !(Loop && _frames > 0)) Finished = true;
+            if (_position < Frames && n > 0) continue;
+            // the clip's end (or its data broke off)
+            if (Loop && _readSinceWrap)
+            {
+                _source.Rewind();
+                _position = 0;
+                _readSinceWrap = false;
+            }
+            else Finished = true;
         }
         buffer.Slice(written * _channels).Clear();
         return written;

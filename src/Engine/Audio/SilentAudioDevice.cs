@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The device used with no sound card or in headless runs: everything plays, nothing is heard.</summary>
+/// <summary>The device used with no sound card or in headless runs: everything plays, nothing is heard; fades run on the game's real clock.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private int _next;
@@ -10,4 +10,6 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void ResumeVoice(int voice) { }
     public void SetVoice(int voice, float volume, float pitch) { }
     public void SetMasterVolume(float volume) { }
+    public double Now => Clock.RealTime;
+    public void FadeVoice(int voice, float from, float to, float seconds) { }
 }

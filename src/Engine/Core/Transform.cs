@@ -138,6 +138,7 @@ public sealed class Transform
         if (parent == _parent) return;
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("Cannot parent an object under its own descendant");
+        ParentChanges++;
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
@@ -209,6 +210,9 @@ public sealed class Transform
     internal BroadPhase? Watcher;
     internal int WatchCount;
     internal bool WatchQueued;
+
+    /// <summary>Counts parent changes of every transform: the physics finds colliders' bodies again after one.</summary>
+    internal static int ParentChanges;
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -93,10 +93,11 @@ internal sealed class BoundsTree
     }
 
     /// <summary>
-    /// Shows the visitor every item whose leaf box the ray (unit direction) enters within the distance the visitor
-    /// answers, which starts at <paramref name="maxDistance"/> and may only shrink.
+    /// Shows the visitor every item on a layer of <paramref name="mask"/> whose leaf box the ray (unit direction)
+    /// enters within the distance the visitor answers, which starts at <paramref name="maxDistance"/> and may only
+    /// shrink.
     /// </summary>
-    public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor
+    public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, uint mask, ref T visitor) where T : struct, IRayLeafVisitor
     {
         if (_root == Null) return;
         float limit = maxDistance;
@@ -106,7 +107,7 @@ internal sealed class BoundsTree
         {
             int i = _stack[--top];
             ref var n = ref _nodes[i];
-            if (!RayEnters(n.Min, n.Max, origin, direction, limit)) continue;
+            if ((n.Layers & mask) == 0 || !RayEnters(n.Min, n.Max, origin, direction, limit)) continue;
             if (n.IsLeaf)
             {
                 limit = visitor.Visit(n.Item!);

@@ -144,10 +144,13 @@ internal sealed class BroadPhase
         for (int i = 0; i < _outside.Count; i++) into.Add(_outside[i]);
     }
 
-    /// <summary>Shows the visitor every collider the ray may hit within the distance it answers.</summary>
-    public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor
+    /// <summary>
+    /// Shows the visitor every collider the ray may hit within the distance it answers; colliders in the tree on a
+    /// layer outside <paramref name="mask"/> are left out.
+    /// </summary>
+    public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor, uint mask = uint.MaxValue) where T : struct, IRayLeafVisitor
     {
-        _tree.Raycast(origin, direction, maxDistance, ref visitor);
+        _tree.Raycast(origin, direction, maxDistance, mask, ref visitor);
         for (int i = 0; i < _outside.Count; i++) visitor.Visit(_outside[i]);
     }
 

@@ -67,6 +67,7 @@ public abstract class Collider : Component
     /// <summary>This frame's box grown by the contact tolerance, and whether it takes part in this frame's contacts.</summary>
     internal Bounds ContactBounds;
     internal bool InContacts;
+    internal int ContactStep; // the physics step the two above were read for
 
     /// <summary>Updates <see cref="SyncedBounds"/> from the live shape, given its world matrix; answers whether it may have changed.</summary>
     internal abstract bool Resync(in Matrix4x4 world);

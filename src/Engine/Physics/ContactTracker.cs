@@ -23,25 +23,34 @@ internal sealed class ContactTracker
 
     public void Step(PhysicsSystem physics)
     {
-        Snapshot(physics.Colliders);
+        Snapshot(physics.ContactSides, physics.StepMark);
         FindPairs(physics);
         Compare();
         Dispatch();
     }
 
-    private void Snapshot(List<Collider> colliders)
+    /// <summary>The body sides' state for this step; a collider without a body is read when a body side meets it.</summary>
+    private void Snapshot(List<Collider> sides, int step)
     {
         _dynamic.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < sides.Count; i++)
         {
-            var c = colliders[i];
-            c.InContacts = c.IsActiveAndEnabled;
-            if (!c.InContacts) continue;
-            var bounds = c.SyncedBounds;
-            bounds.Expand(Tolerance * 2f);
-            c.ContactBounds = bounds;
-            if (IsDynamic(c)) _dynamic.Add(c);
+            var c = sides[i];
+            if (Snap(c, step)) _dynamic.Add(c);
         }
+    }
+
+    /// <summary>Whether the collider takes part in this step's contacts, with its box grown by the tolerance.</summary>
+    private static bool Snap(Collider c, int step)
+    {
+        if (c.ContactStep == step) return c.InContacts;
+        c.ContactStep = step;
+        c.InContacts = c.IsActiveAndEnabled;
+        if (!c.InContacts) return false;
+        var bounds = c.SyncedBounds;
+        bounds.Expand(Tolerance * 2f);
+        c.ContactBounds = bounds;
+        return true;
     }
 
     private static bool IsDynamic(Collider c) => c.FrameBody != null || c is CharacterController;
@@ -53,6 +62,7 @@ internal sealed class ContactTracker
     /// </summary>
     private void FindPairs(PhysicsSystem physics)
     {
+        int step = physics.StepMark;
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var a = _dynamic[i];
@@ -63,7 +73,7 @@ internal sealed class ContactTracker
             for (int j = 0; j < _near.Count; j++)
             {
                 var b = _near[j];
-                if (ReferenceEquals(a, b) || !b.InContacts) continue;
+                if (ReferenceEquals(a, b) || !Snap(b, step)) continue;
                 if (b.Order < a.Order && IsDynamic(b)) continue; // that pair was met from its other side
                 if (!physics.Layers.Collide(a.Layer, b.Layer)) continue;
                 _near[kept++] = b;

@@ -19,6 +19,11 @@ public sealed class PhysicsSystem : IFrameSystem
     private readonly BodyMover _bodyMover = new();
     private readonly ContactTracker _contacts = new();
     private static int _lastStep; // shared by all worlds, so no body ever takes another step's list for this one's
+    private readonly List<Rigidbody> _linkedBodies = new();
+    private readonly List<Collider> _contactSides = new();
+    private int _bodyChanges; // colliders and bodies that came or went
+    private int _linkedChanges = -1;
+    private int _linkedParents;
 
     /// <summary>The physics of the current world.</summary>
     public static PhysicsSystem Current => World.Current.GetSystem<PhysicsSystem>();
@@ -33,6 +38,9 @@ public sealed class PhysicsSystem : IFrameSystem
     internal List<Rigidbody> Bodies => _bodies;
     internal BroadPhase Broad => _broad;
 
+    /// <summary>The colliders with a body, and character controllers, in registration order: the sides a contact needs.</summary>
+    internal List<Collider> ContactSides => _contactSides;
+
     /// <summary>The current step's mark; a body's collider list is this step's when it carries it.</summary>
     internal int StepMark { get; private set; }
 
@@ -46,23 +54,41 @@ public sealed class PhysicsSystem : IFrameSystem
     {
         StepMark = ++_lastStep;
         _broad.Sync();
+        if (_linkedChanges != _bodyChanges || _linkedParents != Transform.ParentChanges) Relink();
+        else
+            for (int i = 0; i < _linkedBodies.Count; i++) _linkedBodies[i].ColliderStep = StepMark;
+        _bodyMover.Step(this, deltaTime);
+        _contacts.Step(this);
+    }
+
+    /// <summary>
+    /// Finds each collider's body and each body's colliders (in registration order). What they are changes only
+    /// when a collider or body comes or goes or an object changes parent, so between those the last answer holds
+    /// and a step costs nothing per collider that lies still without a body (a level's ground, drops on it).
+    /// </summary>
+    private void Relink()
+    {
+        _linkedBodies.Clear();
+        _contactSides.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var body = c.AttachedRigidbody;
             c.FrameBody = body;
             c.NextInBody = null;
+            if (body != null || c is CharacterController) _contactSides.Add(c);
             if (body == null) continue;
             if (body.ColliderStep != StepMark)
             {
                 body.ColliderStep = StepMark;
                 body.FirstCollider = c;
+                _linkedBodies.Add(body);
             }
             else body.LastCollider!.NextInBody = c;
             body.LastCollider = c;
         }
-        _bodyMover.Step(this, deltaTime);
-        _contacts.Step(this);
+        _linkedChanges = _bodyChanges;
+        _linkedParents = Transform.ParentChanges;
     }
 
     /// <summary>The nearest collider on a layer of <paramref name="layerMask"/> along the ray (triggers included).</summary>
@@ -74,7 +100,7 @@ public sealed class PhysicsSystem : IFrameSystem
         var dir = direction / length;
         _broad.Sync();
         var nearest = new NearestHit(origin, dir, maxDistance, layerMask);
-        _broad.Raycast(origin, dir, maxDistance, ref nearest);
+        _broad.Raycast(origin, dir, maxDistance, ref nearest, (uint)layerMask);
         if (nearest.Found == null) return false;
         hit = new RaycastHit(origin + dir * nearest.Best, nearest.Normal, nearest.Best, nearest.Found);
         return true;
@@ -86,6 +112,7 @@ public sealed class PhysicsSystem : IFrameSystem
         c.Order = _colliders.Count;
         _colliders.Add(c);
         _broad.Add(c);
+        _bodyChanges++;
     }
 
     internal void Unregister(Collider c)
@@ -95,6 +122,9 @@ public sealed class PhysicsSystem : IFrameSystem
         _colliders.RemoveAt(c.Order);
         for (int i = c.Order; i < _colliders.Count; i++) _colliders[i].Order = i;
         c.Order = -1;
+        c.FrameBody = null;
+        c.NextInBody = null;
+        _bodyChanges++;
     }
 
     private bool Holds(Collider c) => c.Order >= 0 && c.Order < _colliders.Count && ReferenceEquals(_colliders[c.Order], c);
@@ -102,9 +132,14 @@ public sealed class PhysicsSystem : IFrameSystem
     internal void Register(Rigidbody b)
     {
         if (!_bodies.Contains(b)) _bodies.Add(b);
+        _bodyChanges++;
     }
 
-    internal void Unregister(Rigidbody b) => _bodies.Remove(b);
+    internal void Unregister(Rigidbody b)
+    {
+        _bodies.Remove(b);
+        _bodyChanges++;
+    }
 
     /// <summary>Solid boxes near a controller's move that its layer collides with, its own hierarchy left out.</summary>
     internal List<SolidCandidate> GatherSolids(CharacterController controller, Bounds near)

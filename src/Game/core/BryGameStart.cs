@@ -13,8 +13,7 @@ public sealed class BryGameStart : Component
         var app = BryGameApp.GetInstance();
         m_GameState = app.m_GameState;
         // a first game (the warrior's guide not done yet) goes the new player's road: the story, the tutorial, the map
-        if (!m_GameState.m_bWarriorGuide) m_GameState.m_bNewHandMode = true;
-        if (m_GameState.m_bWarriorGuide) m_GameState.m_bNewHandMode = false;
+        m_GameState.ApplyNewHandRule();
         _ = app.Audio;
         StartRoutine(NextLevel());
     }

@@ -95,6 +95,21 @@ public sealed class BryGameState
 
     public void LoadDesignerCfg() => ConfigRead.LoadResource(m_DesignCfg, "Config/design_cfg");
 
+    /// <summary>A first game (the warrior's guide not done) plays in new-hand mode; any later one does not.</summary>
+    public void ApplyNewHandRule() => m_bNewHandMode = !m_bWarriorGuide;
+
+    /// <summary>
+    /// Where a story leads: the tutorial task, under the boot's new-hand rule, so a story started on its own leads
+    /// into the same tutorial as one reached from the boot.
+    /// </summary>
+    public void LoadTutorialTask()
+    {
+        ApplyNewHandRule();
+        LoadTaskCfg(TutorialTask);
+    }
+
+    public const string TutorialTask = "sub0000";
+
     /// <summary>Loads the task table "Config/" + name and takes its start, type and goal.</summary>
     public void LoadTaskCfg(string name)
     {

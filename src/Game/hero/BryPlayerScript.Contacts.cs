@@ -160,18 +160,10 @@ public sealed partial class BryPlayerScript
 
     private void PickUpEffect()
     {
-        var mgr = m_Player.m_GameLevel.m_EffectMgr;
+        var template = m_Player.m_GameLevel.m_EffectMgr?.m_MoneyPickUpObj;
         var pool = m_Player.m_GameLevel.m_RefreshTrigger?.m_Pool;
-        bool reused = false;
-        var fx = mgr == null ? null : pool != null ? pool.Take(mgr.m_MoneyPickUpObj, out reused) : SceneObject.Instantiate(mgr.m_MoneyPickUpObj);
+        var fx = pool != null ? pool.TakeEffect(template) : SceneObject.Instantiate(template);
         if (fx == null) return;
-        if (reused)
-        {
-            // a spare puff starts over: its burst played on its first start only
-            var life = fx.Get<BryTimeDestroy>();
-            if (life != null) life.m_fTime = 0f;
-            fx.GetInChildren<ParticleBurst>()?.Play();
-        }
         fx.Name = "ItemPickUpEffect";
         if (m_NeckObj != null) fx.Transform.SetParent(m_NeckObj.Transform, keepWorld: false);
         fx.Transform.LocalPosition = Vector3.Zero;
@@ -252,8 +244,20 @@ public sealed partial class BryPlayerScript
     /// <summary>Plays a sound event on the model's own sound controller.</summary>
     public void PlayModelSound(string name)
     {
-        var audio = Owner.Get<BryGame.Media.KAudioController>() ?? Owner.GetInChildren<BryGame.Media.KAudioController>();
+        var audio = ModelSounds();
         if (audio != null) audio.PlayAudio(name);
         else BryLevelAudio.Play(name);
+    }
+
+    private BryGame.Media.KAudioController? ModelSounds() =>
+        Owner.Get<BryGame.Media.KAudioController>() ?? Owner.GetInChildren<BryGame.Media.KAudioController>();
+
+    /// <summary>The pick-ups' sounds, loaded at the level's start so the first pick-up builds nothing to play them.</summary>
+    private void PreparePickUpSounds()
+    {
+        var audio = ModelSounds();
+        if (audio == null) return;
+        audio.Prepare("Fx_CoinGet01");
+        audio.Prepare("Fx_Medicine_Bottle");
     }
 }

@@ -52,6 +52,7 @@ public sealed partial class BryPlayerScript : Component, IControllerHitReceiver,
 
     protected override void OnStart()
     {
+        PreparePickUpSounds();
         var gs = BryGameApp.GetInstance().m_GameState;
         int weaponId = m_Player.EquippedWeapon;
         string name = "";

@@ -8,6 +8,9 @@ namespace BryGame.Hero;
 
 public sealed partial class BryWarrior
 {
+    /// <summary>The effect over the hero at a level-up.</summary>
+    public const string LevelUpBanner = "Quarnel/Prompt/LeveLUPEnd";
+
     /// <summary>
     /// One hit on one monster: the weapon's bounds test, damage, the monster's reaction row (damage animation,
     /// push-back, hit-stop, shake) and the rewards of a kill.
@@ -141,7 +144,9 @@ public sealed partial class BryWarrior
             BryGame.Screens.FlurryPlugin.logEvent("PlayerLevel", level, "PlayerCurLevel");
             if (career.m_iPlayerLevel % 5 == 0) BryGame.Screens.FlurryPlugin.logEvent("NewPlayerLV", level, "PlayerLV");
             LevelScript.SetLevelText(career.m_iPlayerLevel, true);
-            var banner = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Prompt/LeveLUPEnd"));
+            var bannerTemplate = Assets.LoadTemplate(LevelUpBanner);
+            var pool = m_GameLevel.m_RefreshTrigger?.m_Pool;
+            var banner = pool != null ? pool.TakeEffect(bannerTemplate) : SceneObject.Instantiate(bannerTemplate);
             if (banner != null)
             {
                 banner.Transform.SetParent(m_Model.Transform, keepWorld: false);

@@ -24,6 +24,9 @@ public sealed class BryMusicMgr
         BGM_Theme = 6,
         BGM_Story = 7,
         No = 8,
+        // the lands added after the first eight pieces keep their numbers clear of them
+        BGM_Map04 = 9,
+        BGM_Night = 10,
     }
 
     public const string MUSIC_OBJECT = "MusicObj";

@@ -89,7 +89,7 @@ public sealed class story : Component
                 break;
             case Status.kEnd:
                 FadeOutChildren(m_Story6);
-                BryGameApp.GetInstance().m_GameState.LoadTaskCfg("sub0000");
+                BryGameApp.GetInstance().m_GameState.LoadTutorialTask();
                 m_Fade?.FadeOut(TutorialScene);
                 m_Status = Status.kNull;
                 break;

@@ -4,7 +4,10 @@ namespace BryGame.Media;
 
 /// <summary>
 /// Fades the event's source in on every trigger and, with <see cref="autoFadeout"/>, out again so that the clip
-/// ends silent. Times are milliseconds; the ramps are linear in real time and read the volume afresh each step.
+/// ends silent. Times are milliseconds. The ramps are linear and run on the sound device's clock, between frames
+/// too, so a fade keeps its length when frames come slowly; each frame the gate looks at the volume afresh, and a
+/// change made by others carries the ramp along at its rate. A source that fades in is started at the fade's first
+/// volume, so it never sounds at full volume before its fade.
 /// </summary>
 public sealed class KAudioAuxFade : IKAudioLimit
 {
@@ -20,13 +23,13 @@ public sealed class KAudioAuxFade : IKAudioLimit
     private bool _fadingIn;
     private float _inTarget;
     private float _inRate;
-    private float _inLast;
+    private bool _armed;
+    private float _armedTarget;
 
     private RealTimeWait _autoWait;
 
     private bool _fadingOut;
     private float _outRate;
-    private float _outLast;
     private OnFadeOutDegelate? _outDone;
 
     internal bool IsFadingIn => _fadingIn;
@@ -37,6 +40,15 @@ public sealed class KAudioAuxFade : IKAudioLimit
 
     public override bool isCanPlay => true;
 
+    /// <summary>Just before the event plays: the source is turned down to where the fade-in starts.</summary>
+    public override void OnAudioBeforePlay()
+    {
+        if (fadeInTime <= 0 || _source == null) return;
+        _armedTarget = _source.Volume;
+        _armed = true;
+        _source.Volume = 0f;
+    }
+
     public override void OnAudioTrigger(AudioClip? clip)
     {
         StopFades();
@@ -46,6 +58,7 @@ public sealed class KAudioAuxFade : IKAudioLimit
 
     private void StopFades()
     {
+        if (_fadingIn || _fadingOut) _source?.FadeTo(_source.Volume, 0f); // holds the volume where the ramp stands
         _fadingIn = false;
         _fadingOut = false;
         _outDone = null;
@@ -54,26 +67,14 @@ public sealed class KAudioAuxFade : IKAudioLimit
 
     private void FadeIn()
     {
+        bool armed = _armed;
+        _armed = false;
         if (fadeInTime <= 0 || _source == null) return;
-        _inTarget = _source.Volume;
+        _inTarget = armed ? _armedTarget : _source.Volume;
         _inRate = _inTarget / (fadeInTime / 1000f);
         _source.Volume = 0f;
-        _inLast = Clock.RealTime;
         _fadingIn = true;
-        StepFadeIn();
-    }
-
-    private void StepFadeIn()
-    {
-        float now = Clock.RealTime;
-        float volume = _source!.Volume + _inRate * (now - _inLast);
-        _inLast = now;
-        if (volume > _inTarget)
-        {
-            _source.Volume = _inTarget;
-            _fadingIn = false;
-        }
-        else _source.Volume = volume;
+        Drive();
     }
 
     /// <summary>
@@ -92,27 +93,40 @@ public sealed class KAudioAuxFade : IKAudioLimit
     {
         if (fadeOutTime <= 0 || _source == null) return;
         _outRate = _source.Volume / (fadeOutTime / 1000f);
-        _outLast = Clock.RealTime;
         _outDone = done;
         _fadingOut = true;
-        StepFadeOut();
+        Drive();
     }
 
-    private void StepFadeOut()
+    /// <summary>
+    /// Sets the source's ramp from the fades that run: the fade-in up to its target, the fade-out down to silence,
+    /// both at once at the difference of their rates.
+    /// </summary>
+    private void Drive()
     {
-        float now = Clock.RealTime;
-        float volume = _source!.Volume - _outRate * (now - _outLast);
-        _outLast = now;
-        if (volume < 0f)
+        var source = _source!;
+        float rate = (_fadingIn ? _inRate : 0f) - (_fadingOut ? _outRate : 0f);
+        float volume = source.Volume;
+        if (rate > 0f) source.FadeTo(_inTarget, Math.Max(0f, _inTarget - volume) / rate);
+        else if (rate < 0f) source.FadeTo(0f, volume / -rate);
+    }
+
+    /// <summary>Once a frame: a ramp that has come to its end finishes its fade; one that others cut short goes on from the volume they set.</summary>
+    private void Step()
+    {
+        var source = _source!;
+        if (source.IsFading) return;
+        float volume = source.Volume;
+        if (_fadingIn && _inRate > 0f && volume >= _inTarget) _fadingIn = false;
+        if (_fadingOut && _outRate > 0f && volume <= 0f)
         {
-            _source.Volume = 0f;
             _fadingOut = false;
             StopThroughOwnSide();
             var done = _outDone;
             _outDone = null;
             done?.Invoke();
         }
-        else _source.Volume = volume;
+        if (_fadingIn || _fadingOut) Drive();
     }
 
     // stopped on the side the event plays on, so a faded-out music source leaves the music list too
@@ -136,9 +150,8 @@ public sealed class KAudioAuxFade : IKAudioLimit
 
     protected override void OnUpdate()
     {
-        if (_fadingIn) StepFadeIn();
         if (_autoWait.IsPast()) FadeOut(null);
-        else if (_fadingOut) StepFadeOut();
+        else if (_fadingIn || _fadingOut) Step();
     }
 
     protected override void OnDisable() => StopFades();

@@ -28,6 +28,18 @@ public sealed class KAudioController : Component
     {
         if (!useAuidoEvent) return;
         onAudioEventPlay?.Invoke(ref objName);
+        EventInstance(objName)?.Get<IKAudioEvent>()?.Trigger();
+    }
+
+    /// <summary>Loads an event ahead of its first play (at a level's start), so that play builds nothing.</summary>
+    public void Prepare(string objName)
+    {
+        if (useAuidoEvent) EventInstance(objName);
+    }
+
+    /// <summary>The live instance of the event under "Audio", loaded on first use; null (logged) when there is no such event.</summary>
+    private SceneObject? EventInstance(string objName)
+    {
         string shortName = ShortName(objName);
 
         var audio = Owner.FindChild(AUDIO_CHILD);
@@ -46,14 +58,13 @@ public sealed class KAudioController : Component
             if (instance == null)
             {
                 Log.Warning(objName + " is null");
-                return;
+                return null;
             }
             instance.Name = shortName;
             instance.Transform.SetParent(audio.Transform, keepWorld: false);
             instance.Transform.LocalPosition = Vector3.Zero;
         }
-
-        instance.Get<IKAudioEvent>()?.Trigger();
+        return instance;
     }
 
     /// <summary>Stops the event under "Audio/" plus the name exactly as given (no rename, no cut at '/').</summary>

@@ -77,6 +77,7 @@ public sealed class KAudioEffectRandom : IKAudioEvent
         float low = Finite(m_pitchBase / (1f + pitchOffset)), high = Finite(m_pitchBase * (1f + pitchOffset));
         _source.Pitch = Math.Clamp(Rng.Range(low, high), 0.01f, 3f);
         m_isPlaying = true;
+        foreach (var gate in m_audioLimits) gate.OnAudioBeforePlay();
 
         var manager = KAudioManager.instance;
         switch (loopMode)

@@ -48,6 +48,7 @@ public sealed class KAudioEffectSequence : IKAudioEvent
 
         var clip = audioClips[m_lastPlayIndex];
         if (clip == null) return;
+        foreach (var gate in m_audioLimits) gate.OnAudioBeforePlay();
         if (isSfx) KAudioManager.instance.PlaySound(_source, clip, _source.Loop, false);
         else KAudioManager.instance.PlayMusic(_source, clip, _source.Loop, false);
 

@@ -36,6 +36,12 @@ public partial class BryMonster
         return new Vector3(p.X, range != null ? range.Transform.Position.Y : p.Y + 1f, p.Z);
     }
 
+    // this frame's ground ray from the body's place, cast for the snap and kept for the shadow: the nearest hit
+    // on the ground layers answers a ray on the step's layer too when it lies on that layer
+    private bool _groundCast, _groundFound;
+    private Vector3 _groundFrom;
+    private RaycastHit _ground;
+
     private void SnapToStep()
     {
         if (!m_MonsterObj.Exists()) return;
@@ -47,7 +53,19 @@ public partial class BryMonster
         float x = t.Position.X;
         if (x <= b.Min.X || x >= b.Max.X) return;
         float ground = 0f;
-        if (BryToolFunction.CheckGround(RayOrigin(), step!.Layer, ref ground))
+        var from = RayOrigin();
+        bool found;
+        if (BryToolFunction.IsGroundLayer(step!.Layer) && m_Shadow.Exists())
+        {
+            _groundCast = true;
+            _groundFrom = from;
+            _groundFound = BryToolFunction.GroundBelow(from, out _ground);
+            found = _groundFound && _ground.Collider.Layer == step.Layer;
+            if (found) ground = _ground.Point.Y;
+            else if (_groundFound) found = BryToolFunction.CheckGround(from, step.Layer, ref ground);
+        }
+        else found = BryToolFunction.CheckGround(from, step.Layer, ref ground);
+        if (found)
         {
             var p = t.Position;
             t.Position = new Vector3(p.X, ground, p.Z);
@@ -56,8 +74,15 @@ public partial class BryMonster
 
     private void UpdateShadow()
     {
+        bool cast = _groundCast;
+        _groundCast = false;
         if (!m_Shadow.Exists() || !m_MonsterObj.Exists()) return;
-        if (!BryToolFunction.CheckGroundHeightNormal(RayOrigin(), out float ground, out var normal))
+        var from = RayOrigin();
+        // the snap moves the body up or down only, so from the range's height the ray is the same one
+        bool found = cast && SameBits(from, _groundFrom)
+            ? BryToolFunction.HeightNormal(_groundFound, _ground, out float ground, out var normal)
+            : BryToolFunction.CheckGroundHeightNormal(from, out ground, out normal);
+        if (!found)
         {
             m_Shadow.SetActive(false);
             return;
@@ -72,6 +97,11 @@ public partial class BryMonster
         float lift = Vector3.Dot(Vector3.UnitY, Vector3.Normalize(st.Up)) * m_fShadowHeight;
         st.Position = new Vector3(body.X, ground + lift, body.Z);
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>
     /// A step along the ground: on a surface the move follows its slope (and shrinks with the angle between the

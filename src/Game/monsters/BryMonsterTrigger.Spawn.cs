@@ -35,6 +35,7 @@ public sealed partial class BryMonsterTrigger
         var gs = m_GameLevel.m_GameState;
         _taskCfg = gs.m_TaskCfg;
         _scene = Scenes.Current;
+        PrewarmEvents();
         if (gs.m_SceneState.TryGetValue(_scene, out var saved)) Restore(saved);
         else
         {
@@ -60,6 +61,50 @@ public sealed partial class BryMonsterTrigger
             }
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Spares, made at the level's start, of what the hero's pick-ups and level-ups show (a burst of pick-ups shows
+    /// several gold numbers and puffs at once), so those frames allocate nothing in play. The puffs would burst on
+    /// their start, so they wait for it; the numbers are shown first, out of view (see <see cref="WarmTexts"/>).
+    /// </summary>
+    private void PrewarmEvents()
+    {
+        var mgr = m_GameLevel!.m_EffectMgr;
+        if (mgr == null) return;
+        var texts = new List<SceneObject>();
+        m_Pool.Prewarm(mgr.m_GoldText, PickUpSpares, text =>
+        {
+            text.GetOrAdd<BryPooledText>();
+            text.Transform.Position = OutOfView;
+        }, texts);
+        m_Pool.Prewarm(mgr.m_MoneyPickUpObj, PickUpSpares);
+        m_Pool.Prewarm(Assets.LoadTemplate(BryGame.Hero.BryWarrior.LevelUpBanner), 1);
+        if (texts.Count > 0) StartRoutine(WarmTexts(texts));
+    }
+
+    /// <summary>Gold numbers and pick-up puffs shown at once in a quick run over a row of drops.</summary>
+    private const int PickUpSpares = 6;
+
+    /// <summary>Far below the level, where no camera looks.</summary>
+    private static readonly Vector3 OutOfView = new(0f, -10000f, 0f);
+
+    /// <summary>
+    /// Shows each new number, out of view, at every length a gold number has ("+0" to "+0000"), two frames each (its
+    /// outline follows a frame later), so its meshes have arrays of each size before play needs one; then it goes
+    /// back to the pool.
+    /// </summary>
+    private IEnumerator WarmTexts(List<SceneObject> texts)
+    {
+        for (int digits = 1; digits <= 4; digits++)
+        {
+            string text = "+" + new string('0', digits);
+            foreach (var o in texts)
+                if (o.Exists() && o.Get<BryGame.Hero.BryDriftTextCtrl>()?.m_Label is { } label) label.Text = text;
+            yield return null;
+            yield return null;
+        }
+        foreach (var o in texts) m_Pool.Release(o);
     }
 
     /// <summary>A record per spawn row of every mapped step that has rows, with the row's depth slots free.</summary>

@@ -14,6 +14,9 @@ public sealed class BryPooled : Component
     /// <summary>In its pool's spares (released and not taken since), so a second release is ignored.</summary>
     public bool m_bFree;
 
+    /// <summary>Made ahead by the pool and never taken yet, so it has not started.</summary>
+    public bool m_bAhead;
+
     /// <summary>Puts a pooled object back; anything else is destroyed as before.</summary>
     public static void Finish(SceneObject? obj)
     {

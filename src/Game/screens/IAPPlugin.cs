@@ -19,7 +19,10 @@ public static class IAPPlugin
     public static void NowPurchaseProduct(string productId, string productCount) =>
         Log.Warning("No store on this platform: purchase of " + productId + " x " + productCount + " refused");
 
-    public static int GetPurchaseStatus() => (int)Status.kError;
+    public static int GetPurchaseStatus() => StatusSource();
+
+    /// <summary>Where the status comes from; tests stand in for a store here.</summary>
+    internal static Func<int> StatusSource = () => (int)Status.kError;
 
     public static void DoRestoreProduct() => Log.Info("No store on this platform: nothing to restore");
 

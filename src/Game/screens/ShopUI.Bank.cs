@@ -98,28 +98,47 @@ public partial class ShopUI
             }
         }
         if (status < 0 && m_bIsBuying) CancelPurchase();
+        if (m_bIsBuying && !InternetReachability.IsReachable)
+        {
+            CancelPurchase();
+            ShowOkDialog("notice_109");
+        }
         if (m_bIsBuying && !IsConnectShow()) ShowConnect();
     }
 
     /// <summary>Adds the pack's amount by exact product id; unknown ids, "NONE" and the coin exchange credit nothing.</summary>
     private void Credit(string id)
     {
-        int at = Array.IndexOf(IAPName, id);
-        if (at < 0 || at >= iapCount) return;
-        int page = at / 6, slot = at % 6;
+        if (!PackCredit(id, out bool gold, out int amount)) return;
         m_BuyProductID = NoProduct;
-        if (slot < 3)
+        if (gold)
         {
-            m_GameState.m_iPlayerGoldNum += int.Parse(GoldNumber[page * 3 + slot], System.Globalization.CultureInfo.InvariantCulture);
+            m_GameState.m_iPlayerGoldNum += amount;
             m_GameState.Save();
             SetPlayerGold(m_GameState.m_iPlayerGoldNum);
         }
         else
         {
-            m_GameState.m_iPlayerCrystalNum += int.Parse(CrystalNumber[page * 3 + slot - 3], System.Globalization.CultureInfo.InvariantCulture);
+            m_GameState.m_iPlayerCrystalNum += amount;
             m_GameState.Save();
             SetPlayerCrystal(m_GameState.m_iPlayerCrystalNum);
         }
+    }
+
+    /// <summary>
+    /// The pack at a position of <see cref="IAPName"/>: six to a page, gold in the first three slots, crystals in
+    /// the rest. False for "NONE", "coin2crystal" and any other text.
+    /// </summary>
+    public static bool PackCredit(string id, out bool gold, out int amount)
+    {
+        int at = Array.IndexOf(IAPName, id);
+        gold = false;
+        amount = 0;
+        if (at < 0 || at >= iapCount) return false;
+        int page = at / 6, slot = at % 6;
+        gold = slot < 3;
+        amount = int.Parse(gold ? GoldNumber[page * 3 + slot] : CrystalNumber[page * 3 + slot - 3], System.Globalization.CultureInfo.InvariantCulture);
+        return true;
     }
 
     public void ShowIAP(bool show)

@@ -41,7 +41,7 @@ public sealed class K2DTest : Component
         m_render = null;
         // this platform frees what nothing references on its own; the waits keep the story's pace
         for (int i = 0; i < Releases; i++) yield return new WaitSeconds(ReleaseStep);
-        BryGameApp.GetInstance().m_GameState.LoadTaskCfg("sub0000");
+        BryGameApp.GetInstance().m_GameState.LoadTutorialTask();
         Scenes.Load("blackscene");
     }
 }

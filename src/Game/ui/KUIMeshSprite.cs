@@ -18,6 +18,9 @@ public class KUIMeshSprite : KUIFlipMeshBase
 
     private readonly KUIMeshBuffer _buffer = new();
 
+    // where the sprite and its clip rectangles stood when the mesh was last clipped
+    private ClipPlace _clippedAt;
+
     public bool UseCustomize
     {
         get => useCustomize;
@@ -38,8 +41,18 @@ public class KUIMeshSprite : KUIFlipMeshBase
 
     public override void UpdateMesh()
     {
+        var show = m_showClipObj.Exists() ? m_showClipObj.Get<KUIRect>() : null;
+        var hide = m_hideClipObj.Exists() ? m_hideClipObj.Get<KUIRect>() : null;
+        ClipPlace place = default;
+        if (show != null || hide != null)
+        {
+            // clipping is worked out in the sprite's own space: moving the sprite, a parent or a clip redoes it
+            place = new ClipPlace(Transform.LocalToWorld, show?.FollowTransform() ?? default, hide?.FollowTransform() ?? default);
+            if (place != _clippedAt) m_bNeedUpdate = true;
+        }
         var mesh = BeginRebuild();
         if (mesh == null) return;
+        _clippedAt = place;
 
         Rect source;
         Material material;
@@ -75,7 +88,6 @@ public class KUIMeshSprite : KUIFlipMeshBase
         if (m_flipY) (vT, vB) = (vB, vT);
         var map = new UvMap(uL, vT, uR, vB, w, h);
 
-        var show = m_showClipObj.Exists() ? m_showClipObj.Get<KUIRect>() : null;
         if (show != null)
         {
             var overlap = KUIRect.RectIntersect(show.GetRectLocal(Transform), quad);
@@ -84,7 +96,6 @@ public class KUIMeshSprite : KUIFlipMeshBase
         }
 
         _buffer.Clear();
-        var hide = m_hideClipObj.Exists() ? m_hideClipObj.Get<KUIRect>() : null;
         var hole = hide == null ? default : KUIRect.RectIntersect(hide.GetRectLocal(Transform), quad);
         if (hide != null && hole.Width > 0f && hole.Height > 0f)
         {
@@ -103,6 +114,8 @@ public class KUIMeshSprite : KUIFlipMeshBase
         _buffer.AddQuad(
             new Vector3(x0, y1, 0f), new Vector3(x1, y1, 0f), new Vector3(x1, y0, 0f), new Vector3(x0, y0, 0f),
             map.At(x0, y1), map.At(x1, y1), map.At(x1, y0), map.At(x0, y0), m_color);
+
+    private readonly record struct ClipPlace(Matrix4x4 Sprite, Rect Show, Rect Hide);
 
     /// <summary>Local point to texture coordinate, fixed before clipping, so clipped edges sample where they lie.</summary>
     private readonly struct UvMap(float uL, float vT, float uR, float vB, float w, float h)

@@ -3,11 +3,17 @@ using Engine;
 
 namespace BryGame.UI;
 
-/// <summary>A clip rectangle of a size centred on its object; its world rectangle is recomputed when flagged.</summary>
+/// <summary>
+/// A clip rectangle of a size centred on its object. Its world rectangle is recomputed when flagged and whenever
+/// its object has moved in the world (itself or through a parent), so clipping never works from a stale place.
+/// </summary>
 public class KUIRect : KUINeedUpdateBase
 {
     public Vector2 size;
     public Rect rectWorld;
+
+    // the world matrix rectWorld was last computed from
+    private Matrix4x4 _builtFrom;
 
     public Vector2 Size
     {
@@ -26,16 +32,23 @@ public class KUIRect : KUINeedUpdateBase
         UpdateRect();
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => FollowTransform();
+
+    /// <summary>The world rectangle, recomputed first when flagged or when the object has moved since.</summary>
+    public Rect FollowTransform()
     {
-        if (!m_bNeedUpdate) return;
-        m_bNeedUpdate = false;
-        UpdateRect();
+        if (m_bNeedUpdate || Transform.LocalToWorld != _builtFrom)
+        {
+            m_bNeedUpdate = false;
+            UpdateRect();
+        }
+        return rectWorld;
     }
 
     /// <summary>The world box of the two diagonal corners (top-left and bottom-right).</summary>
     public void UpdateRect()
     {
+        _builtFrom = Transform.LocalToWorld;
         var a = Transform.TransformPoint(new Vector3(-size.X / 2f, size.Y / 2f, 0f));
         var b = Transform.TransformPoint(new Vector3(size.X / 2f, -size.Y / 2f, 0f));
         float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X);

@@ -62,4 +62,42 @@ public sealed class SampleStreamTests
         Assert.Equal(0, stream.Fill(buffer));
         Assert.All(buffer, s => Assert.Equal(0, s));
     }
+
+    /// <summary>A clip whose data breaks off after <paramref name="readable"/> of its frames, as a damaged file does.</summary>
+    private sealed class BrokenSource(short[] samples, int readable) : ISampleSource
+    {
+        private int _position;
+        public int Channels => 1;
+        public int Frames => samples.Length;
+        public int Read(Span<short> buffer)
+        {
+            int n = Math.Min(buffer.Length, readable - _position);
+            samples.AsSpan(_position, n).CopyTo(buffer);
+            _position += n;
+            return n;
+        }
+        public void Rewind() => _position = 0;
+    }
+
+    [Theory]
+    [InlineData(false, 120)] // a plain clip ends where its data does
+    [InlineData(true, 120)]  // a looping one wraps there
+    [InlineData(true, 0)]    // and one with nothing readable ends instead of wrapping for ever
+    public void A_clip_whose_data_breaks_off_ends_or_wraps_there(bool loop, int readable)
+    {
+        var clip = Ramp(500, 1);
+        var stream = new SampleStream(new BrokenSource(clip, readable), loop);
+        var buffer = new short[300];
+        int first = stream.Fill(buffer);
+        if (!loop || readable == 0)
+        {
+            Assert.Equal(readable, first);
+            Assert.True(stream.Finished);
+            Assert.All(buffer[readable..], s => Assert.Equal(0, s));
+            return;
+        }
+        Assert.Equal(300, first);
+        Assert.False(stream.Finished);
+        for (int i = 0; i < 300; i++) Assert.Equal(clip[i % readable], buffer[i]);
+    }
 }

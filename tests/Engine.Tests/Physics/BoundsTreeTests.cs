@@ -108,7 +108,7 @@ public sealed class BoundsTreeTests
     }
 
     [Fact]
-    public void Rays_show_every_leaf_they_cross_within_the_shrinking_limit()
+    public void Rays_show_every_leaf_on_the_asked_layers_they_cross_within_the_shrinking_limit_and_none_on_others()
     {
         for (int i = 0; i < 300; i++) Add();
         Churn();
@@ -120,13 +120,15 @@ public sealed class BoundsTreeTests
                 : Vector3.Normalize(new Vector3(_rng.Range(-1f, 1f), _rng.Range(-1f, 1f), _rng.Range(-0.3f, 0.3f)));
             float maxDistance = q % 3 == 0 ? float.PositiveInfinity : _rng.Range(0f, 80f);
             float limit = _rng.Range(0f, 60f);
+            // every layer, all but the crowd's, or a few (a ground ray among monsters)
+            uint mask = (q % 4) switch { 0 => uint.MaxValue, 1 => ~1u, _ => RandomLayer() | RandomLayer() };
             var visitor = new Collect(limit);
-            _tree.Raycast(origin, direction, maxDistance, ref visitor);
+            _tree.Raycast(origin, direction, maxDistance, mask, ref visitor);
             float reach = MathF.Min(maxDistance, limit);
             foreach (var leaf in _leaves)
             {
-                if (!Crosses(leaf.Min, leaf.Max, origin, direction, reach)) continue;
-                Assert.Contains(leaf.Item, visitor.Seen);
+                if ((leaf.Layers & mask) == 0) Assert.DoesNotContain(leaf.Item, visitor.Seen);
+                else if (Crosses(leaf.Min, leaf.Max, origin, direction, reach)) Assert.Contains(leaf.Item, visitor.Seen);
             }
         }
     }

@@ -82,6 +82,8 @@ public sealed class ShippedSoundTests
     [InlineData("BGM_Map01")]
     [InlineData("BGM_Map02")]
     [InlineData("BGM_Map03")]
+    [InlineData("BGM_Map04")]
+    [InlineData("BGM_Night")]
     [InlineData("BGM_Boss")]
     [InlineData("BGM_Theme")]
     [InlineData("BGM_Story")]
@@ -91,5 +93,15 @@ public sealed class ShippedSoundTests
         Assert.NotNull(clip);
         Assert.EndsWith(".qoa", clip.FilePath);
         Assert.InRange(clip.Length, 60f, 120f);
+    }
+
+    [Fact]
+    public void Each_land_of_the_map_and_the_night_plays_a_piece_of_its_own()
+    {
+        string[] lands = { "meadow", "forest", "desert", "volcano", "night" };
+        var pieces = lands.Select(land => BryGame.Content.Level.AreaTable.Get(land).Music).ToArray();
+        Assert.Equal(lands.Length, pieces.Distinct().Count());
+        foreach (var piece in pieces)
+            Assert.NotNull(Assets.LoadAudioClip(SoundEventBuilder.CLIP_FOLDER + piece));
     }
 }

@@ -36,6 +36,18 @@ public sealed class ContentFuzzTests : IDisposable
     }
 
     [Fact]
+    public void Qoa_streams()
+    {
+        var buffer = new short[4096];
+        Fuzz.Check("qoastream", Fuzz.ContentFiles("Sounds", "*.qoa", 8192), b =>
+        {
+            var reader = QoaReader.Open(b, out _);
+            if (reader == null) return;
+            while (reader.Read(buffer) > 0) { }
+        });
+    }
+
+    [Fact]
     public void Png_headers()
     {
         Fuzz.Check("png", Fuzz.ContentFiles("KUI", "*.png", 64), b => Texture2D.TryReadPngSize(b, out _, out _));

@@ -164,7 +164,7 @@ public sealed class LevelPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_bank_lists_three_gold_then_three_crystal_packs_and_buying_one_is_refused_with_nothing_credited()
+    public void The_bank_lists_three_gold_then_three_crystal_packs_and_buying_one_is_refused_silently_with_nothing_credited()
     {
         OpenBag();
         _s.Click("Bag-Button-Bank");
@@ -187,8 +187,7 @@ public sealed class LevelPanelTests : IDisposable
         Assert.Equal(BryGameLevelScript.Status.kIAP, Script.m_Status);
         Rig.Tick(3);
         Assert.False(Script.m_bIsBuying);
-        Assert.True(Script.m_ConfirmPopPanel!.ActiveSelf);
-        Assert.Equal(KUITextManager.Instance.GetString("notice_109"), Script.m_ConfirmText!.Text);
+        Assert.False(Script.m_ConfirmPopPanel!.ActiveSelf, "a store error ends the purchase silently");
         Assert.Equal(gold, State.m_iPlayerGoldNum);
         Assert.Equal(crystals, State.m_iPlayerCrystalNum);
     }
@@ -206,7 +205,8 @@ public sealed class LevelPanelTests : IDisposable
         Assert.Contains(log.Lines, l => l.Contains(ShopUI.IAPName[0], StringComparison.Ordinal));
         Rig.Tick(2);
         Assert.Equal(0, State.m_iPlayerGoldNum);
-        Assert.True(Script.m_ConfirmPopPanel!.ActiveSelf);
+        Assert.False(Script.m_bIapBuy || Script.m_bIsBuying);
+        Assert.False(Script.m_ConfirmPopPanel!.ActiveSelf);
     }
 
     private sealed class UiLog : IDisposable
