@@ -22,12 +22,11 @@ public static class ScaleReport
         Line("level main001 (scripted play)", Measure(LevelFrameScene.Drive, frames, () => LevelFrameScene.Build()));
         foreach (string mode in new[] { MonsterFrameScene.Patrol, MonsterFrameScene.Fight })
         {
-            double ten = 0;
+            // no ratios between these lines: runs taken one after another on a shared machine are not comparable
             foreach (int n in Counts)
             {
                 var r = Measure(MonsterFrameScene.Drive, frames, () => MonsterFrameScene.Build(mode, n));
-                if (n == 10) ten = r.Median;
-                Line(FormattableString.Invariant($"monsters {mode} {n,3} ({r.Monsters} alive)"), r, n > 10 && ten > 0 ? r.Median / ten : 0);
+                Line(FormattableString.Invariant($"monsters {mode} {n,3} ({r.Monsters} alive)"), r);
             }
         }
         return RunPairs(frames, pairs);
@@ -175,9 +174,9 @@ public static class ScaleReport
 
     public readonly record struct Result(double Median, double Mean, double BytesPerFrame, int Monsters);
 
-    private static void Line(string name, Result r, double ratio = 0) =>
+    private static void Line(string name, Result r) =>
         Console.WriteLine(FormattableString.Invariant(
-            $"{name,-44} median {r.Median,8:0.0} us  mean {r.Mean,8:0.0} us  {r.BytesPerFrame,8:0.0} bytes a frame{(ratio > 0 ? $"  x{ratio:0.00}" : "")}"));
+            $"{name,-44} median {r.Median,8:0.0} us  mean {r.Mean,8:0.0} us  {r.BytesPerFrame,8:0.0} bytes a frame"));
 
     public static Result Measure(Action<int> drive, int frames, Action build, bool scatterDrops = false)
     {
