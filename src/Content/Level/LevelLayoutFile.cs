@@ -8,10 +8,10 @@ namespace BryGame.Content.Level;
 /// <summary>
 /// Reads a level layout from its table "Level/&lt;scene&gt;" (section "level"): "area", "ends" (left and right x),
 /// rows of "ground" (from, to), "steps" (from, to, top and, for a ledge, its thickness) and "doors" (number, x), the lists "rebirth", "boxes" and
-/// "chips", rows of "places" (step, kind, from, to) and an optional "music". A layout the world cannot hold is
-/// refused: a number that is not finite or lies past <see cref="Reach"/>, a list longer than <see cref="MaxRows"/>,
-/// more ground and steps than <see cref="MaxRun"/>, a name nothing knows. A layout that is missing or refused is
-/// logged and answers null.
+/// "chips", rows of "places" (step, kind, from, to), an optional "music" and an optional "camera" distance. A
+/// layout the world cannot hold is refused: a number that is not finite or lies past <see cref="Reach"/>, a list
+/// longer than <see cref="MaxRows"/>, more ground and steps than <see cref="MaxRun"/>, a name nothing knows. A
+/// layout that is missing or refused is logged and answers null.
 /// </summary>
 public static class LevelLayoutFile
 {
@@ -95,8 +95,16 @@ public static class LevelLayoutFile
             if (!Enum.TryParse(m, false, out BryMusicMgr.MusicType piece) || !Enum.IsDefined(piece)) throw new FormatException("unknown music " + m);
             music = piece;
         }
+        float camera = LevelScene.CameraDistance;
+        string? c = t.GetSingle(Section, "camera");
+        if (c != null)
+        {
+            camera = Number(c, "camera");
+            if (camera < MinCamera || camera > MaxCamera) throw new FormatException("camera: " + c.Trim() + " is outside " + MinCamera + " to " + MaxCamera);
+        }
         return new LevelLayout(scene, area, left, right, ground, steps, List(t, "rebirth") ?? Array.Empty<float>(), numbered)
         {
+            CameraDistance = camera,
             Boxes = List(t, "boxes"),
             Chips = List(t, "chips"),
             Places = places,
@@ -127,6 +135,9 @@ public static class LevelLayoutFile
             if (nameOf(i) == name) return true;
         return false;
     }
+
+    /// <summary>The camera distances a layout may ask for: nearer cuts the hero's jump off, farther shrinks him to a few pixels.</summary>
+    public const float MinCamera = 16f, MaxCamera = 40f;
 
     private static T[] Rows<T>(Configure t, string key, int items, Func<float[], T> make)
     {

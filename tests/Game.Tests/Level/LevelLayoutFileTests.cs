@@ -40,6 +40,7 @@ public sealed class LevelLayoutFileTests
               (grd_01 bianfu 4 -4)
             )
             music = BGM_Boss
+            camera = 30
             """));
         Assert.Equal("forest", layout.Area);
         Assert.Equal((30f, -30f), (layout.LeftEnd, layout.RightEnd));
@@ -51,6 +52,14 @@ public sealed class LevelLayoutFileTests
         Assert.Null(layout.Chips);
         Assert.Equal(new LevelPlace("grd_01", "bianfu", 4f, -4f), Assert.Single(layout.Places));
         Assert.Equal(BryMusicMgr.MusicType.BGM_Boss, layout.Music);
+        Assert.Equal(30f, layout.CameraDistance);
+    }
+
+    [Fact]
+    public void A_layout_without_a_camera_distance_keeps_the_levels_own()
+    {
+        var layout = LevelLayoutFile.Read("s", Table("[level]\narea = meadow\nends = (30 -30)\nground = (\n(31 -31)\n)"));
+        Assert.Equal(LevelScene.CameraDistance, layout.CameraDistance);
     }
 
     /// <summary>A layout that reads, with one line of it replaced.</summary>
@@ -68,6 +77,9 @@ public sealed class LevelLayoutFileTests
     [InlineData("(-2 -31)", "(-2)", "ground row 2 needs 2 numbers")]
     [InlineData("rebirth = (4)", "rebirth = (4)\nmusic = loud", "unknown music loud")]
     [InlineData("rebirth = (4)", "rebirth = (4)\nmusic = 999", "unknown music 999")]
+    [InlineData("rebirth = (4)", "rebirth = (4)\ncamera = far", "camera: \"far\" is not a number")]
+    [InlineData("rebirth = (4)", "rebirth = (4)\ncamera = 4", "camera: 4 is outside 16 to 40")]
+    [InlineData("rebirth = (4)", "rebirth = (4)\ncamera = 400", "camera: 400 is outside 16 to 40")]
     // what the world cannot hold: numbers that are not finite or lie past the reach, too many rows, too much ground
     [InlineData("ends = (30 -30)", "ends = (NaN NaN)", "ends: \"NaN\" is not a finite number")]
     [InlineData("ends = (30 -30)", "ends = (1e39 -30)", "ends: \"1e39\" is not a finite number")]
