@@ -18,6 +18,7 @@ public static class Program
                 args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 10000,
                 args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 2400,
                 args.Length > 5 && args[5] == "again");
+        if (args.Length > 1 && args[0] == "--window-shots") return WindowShots.Run(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 300);
         if (args.Length > 0 && args[0] == "--window") return WindowReport.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);
         if (args.Length > 0 && args[0] == "--scale-drops")
             return ScaleReport.RunDrops(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000,

@@ -68,11 +68,13 @@ internal sealed unsafe class DynamicBatch : IDisposable
     public Raylib_cs.Mesh Take()
     {
         int verts = _count;
+        long t = GlTime.Start();
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexVertices, _mesh.Vertices, verts * 3 * sizeof(float), 0);
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, _mesh.TexCoords, verts * 2 * sizeof(float), 0);
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexNormals, _mesh.Normals, verts * 3 * sizeof(float), 0);
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexColors, _mesh.Colors, verts * 4, 0);
         Rl.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexIndices, _mesh.Indices, _indices * sizeof(ushort), 0);
+        GlTime.Stop(t);
         var draw = _mesh;
         draw.VertexCount = verts;
         draw.TriangleCount = _indices / 3;

@@ -18,7 +18,6 @@ internal sealed class PaletteBatcher : IDisposable
     private readonly record struct Key(SceneObject Root, int Chunk);
 
     private readonly Dictionary<Key, PaletteBatch> _batches = new();
-    private readonly List<Key> _evict = new();
     private readonly GpuMesh[] _parts;
     private readonly int[] _items;
     private readonly Vector4[] _palette;
@@ -40,10 +39,13 @@ internal sealed class PaletteBatcher : IDisposable
     /// <summary>Model batches built since start (a model whose set of parts changes is built again).</summary>
     public int Builds { get; private set; }
 
+    /// <summary>Stopwatch ticks spent filling palettes since start.</summary>
+    public long FillTicks { get; private set; }
+
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public List<string>? DrawList { get; set; }
+    public DrawNotes? DrawList { get; set; }
 
     public void Begin()
     {
@@ -102,6 +104,7 @@ internal sealed class PaletteBatcher : IDisposable
         }
         if (batch.Drawable && _seen)
         {
+            long fill = System.Diagnostics.Stopwatch.GetTimestamp();
             for (int i = 0; i < _count; i++)
             {
                 ref var item = ref items[_items[i]];
@@ -120,6 +123,7 @@ internal sealed class PaletteBatcher : IDisposable
                 _palette[at + 4] = new Vector4(n.M21, n.M22, n.M23, tint.Y);
                 _palette[at + 5] = new Vector4(n.M31, n.M32, n.M33, lit ? blue : -1f - blue);
             }
+            FillTicks += System.Diagnostics.Stopwatch.GetTimestamp() - fill;
             if (_cullBack)
             {
                 Gl.EnableBackfaceCulling();
@@ -138,12 +142,11 @@ internal sealed class PaletteBatcher : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        _evict.Clear();
+        // removing while walking a dictionary is allowed, and keeps the eviction from allocating a list of keys
         foreach (var (key, batch) in _batches)
-            if (_frame - batch.LastUsedFrame >= EvictAfterFrames) _evict.Add(key);
-        foreach (var key in _evict)
         {
-            _batches[key].Dispose();
+            if (_frame - batch.LastUsedFrame < EvictAfterFrames) continue;
+            batch.Dispose();
             _batches.Remove(key);
         }
     }

@@ -33,7 +33,6 @@ internal sealed class QuadBatchDrawer : IDisposable
 
     private readonly TextureCache _textures;
     private readonly Raylib_cs.Texture2D _white;
-    private readonly List<QuadBatch> _all = new();
     private readonly List<QuadBatch> _batches = new();
     private Raylib_cs.Shader _alphaTest;
     private bool _alphaTestLoaded;
@@ -47,21 +46,26 @@ internal sealed class QuadBatchDrawer : IDisposable
     /// <summary>Quad runs drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public List<string>? DrawList { get; set; }
+    public DrawNotes? DrawList { get; set; }
 
     public void Collect(World world)
     {
         DrawCalls = 0;
-        _all.Clear();
         _batches.Clear();
-        world.FindAll(_all);
-        foreach (var b in _all)
+        foreach (var b in RenderLists.Of(world).QuadBatches)
             if (b.IsActiveAndEnabled && b.QuadCount > 0) _batches.Add(b);
     }
 
     public void Draw(Camera camera)
     {
         if (_batches.Count == 0) return;
+        long t = GlTime.Start();
+        DrawAll(camera);
+        GlTime.Stop(t);
+    }
+
+    private void DrawAll(Camera camera)
+    {
         bool any = false;
         foreach (var batch in _batches)
         {

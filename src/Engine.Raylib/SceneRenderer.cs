@@ -22,10 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShaderProgram _palette;
     private readonly PaletteBatcher _batcher;
     private readonly Raylib_cs.Texture2D _white;
-    private readonly List<Camera> _allCameras = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<Light> _lights = new();
-    private readonly List<Fog> _fogs = new();
     private Fog? _fog;
     private DrawItem[] _items = new DrawItem[256];
     private int _itemCount;
@@ -60,36 +57,54 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>When set, every draw call of a frame adds a line saying what it drew (for the benchmarks; it allocates).</summary>
     public List<string>? DrawList { get; set; }
 
-    /// <summary>Stopwatch ticks spent so far: collecting, opaque, transparent, quads.</summary>
-    public readonly long[] Times = new long[4];
+    /// <summary>Stopwatch ticks spent so far: collecting, opaque, transparent, quads; finding cameras and lights, filling palettes, ordering transparent draws.</summary>
+    public readonly long[] Times = new long[7];
+
+    /// <summary>Counts each listed draw's fragments (set by the window while a draw list is asked for).</summary>
+    internal FragmentQuery? NoteQuery { get; set; }
+
+    private DrawNotes? _notes;
 
     internal void Note(string kind, string what, int vertices)
     {
-        DrawList?.Add(kind + " " + what + " v" + vertices);
+        _notes?.Add(kind + " " + what + " v" + vertices);
     }
 
     /// <summary>Meshes held on the graphics card.</summary>
     public int UploadedMeshes => _meshes.Count;
 
+    /// <summary>Stopwatch ticks spent in <see cref="Render"/>, and the part of them inside calls into the GL driver.</summary>
+    public long RenderTicks { get; private set; }
+    public long DriverTicks => GlTime.Ticks;
+
     public void Render(World world, int width, int height)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawCalls = 0;
         DrawList?.Clear();
-        _batcher.DrawList = DrawList;
-        _quads.DrawList = DrawList;
+        _notes = DrawList != null ? new DrawNotes(DrawList, NoteQuery) : null;
+        _notes?.Begin();
+        _batcher.DrawList = _notes;
+        _quads.DrawList = _notes;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(world);
         Times[0] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        long tf = System.Diagnostics.Stopwatch.GetTimestamp();
         _particles = world.FindSystem<ParticleBurstSystem>();
         FindCameras(world);
         _quads.Collect(world);
         SetLight(world);
+        Times[4] += System.Diagnostics.Stopwatch.GetTimestamp() - tf;
+        long gl = GlTime.Start();
         Gl.DrawRenderBatchActive();
-        foreach (var camera in _cameras) DrawCamera(camera, width, height);
+        GlTime.Stop(gl);
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], width, height, DepthKeptAfter(i));
         RestoreState(width, height);
         QuadDrawCalls = _quads.DrawCalls;
         _meshes.EndFrame();
         _batcher.EndFrame();
+        _notes?.End();
+        RenderTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     // ---- what to draw ------------------------------------------------------------------------------------
@@ -104,10 +119,20 @@ public sealed class SceneRenderer : IDisposable
     private void Collect(SceneObject obj, SceneObject root)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        var renderer = obj.Get<MeshRenderer>();
+        // one pass over the object's components finds both (the first live one of each, as a lookup would)
+        MeshRenderer? renderer = null;
+        MeshFilter? filter = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (renderer == null && c is MeshRenderer r) renderer = r;
+            else if (filter == null && c is MeshFilter f) filter = f;
+        }
         if (renderer != null && renderer.Enabled && renderer.SharedMaterial is { } material)
         {
-            var mesh = obj.Get<MeshFilter>()?.Mesh;
+            var mesh = filter?.Mesh;
             if (mesh != null && mesh.VertexCount > 0)
             {
                 if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -116,15 +141,14 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner, root);
+        int children = t.ChildCount;
+        for (int i = 0; i < children; i++) Collect(t.GetChild(i).Owner, root);
     }
 
     private void FindCameras(World world)
     {
-        _allCameras.Clear();
         _cameras.Clear();
-        world.FindAll(_allCameras);
-        foreach (var c in _allCameras)
+        foreach (var c in RenderLists.Of(world).Cameras)
         {
             if (!c.IsActiveAndEnabled) continue;
             // insertion keeps cameras of equal depth in creation order
@@ -136,19 +160,16 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetLight(World world)
     {
-        _lights.Clear();
-        world.FindAll(_lights);
+        var lists = RenderLists.Of(world);
         Light? key = null, fill = null;
-        foreach (var l in _lights)
+        foreach (var l in lists.Lights)
         {
             if (!l.IsActiveAndEnabled) continue;
             if (key == null) key = l;
             else { fill = l; break; }
         }
-        _fogs.Clear();
-        world.FindAll(_fogs);
         _fog = null;
-        foreach (var f in _fogs)
+        foreach (var f in lists.Fogs)
             if (f.IsActiveAndEnabled) { _fog = f; break; }
         if (key == null)
         {
@@ -182,7 +203,22 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- one camera --------------------------------------------------------------------------------------
 
-    private void DrawCamera(Camera camera, int width, int height)
+    /// <summary>True when a camera after the <paramref name="index"/>th draws over the depth it leaves.</summary>
+    private bool DepthKeptAfter(int index)
+    {
+        for (int i = index + 1; i < _cameras.Count; i++)
+            if (_cameras[i].ClearFlags == CameraClear.Nothing) return true;
+        return false;
+    }
+
+    private bool DrawsOpaque(Camera camera)
+    {
+        for (int i = 0; i < _itemCount; i++)
+            if (!_items[i].Material.Shader.IsTransparent && camera.DrawsLayer(_items[i].Layer)) return true;
+        return false;
+    }
+
+    private void DrawCamera(Camera camera, int width, int height, bool depthKeptAfter)
     {
         var r = camera.PixelRect;
         int vx = (int)MathF.Round(r.X), vy = (int)MathF.Round(r.Y);
@@ -195,20 +231,27 @@ public sealed class SceneRenderer : IDisposable
         Gl.Viewport(vx, vy, vw, vh);
         Gl.EnableScissorTest();
         Gl.Scissor(x0, y0, x1 - x0, y1 - y0);
-        Clear(camera);
+        // after a depth clear, draws that write no depth all pass the test: a camera with nothing opaque to draw
+        // (an overlay) tests nothing instead, and spares the driver a clear of every pixel's depth
+        bool untested = camera.ClearFlags == CameraClear.DepthOnly && !depthKeptAfter && !DrawsOpaque(camera);
+        long gl = GlTime.Start();
+        if (!untested) Clear(camera);
+        GlTime.Stop(gl);
         SetFog(camera);
 
         Gl.SetMatrixProjection(Projection(camera));
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         Gl.SetMatrixModelView(WorldToGl.ToApi(WorldToGl.View(eye, camera.Transform.Rotation)));
-        Gl.EnableDepthTest();
+        if (untested) Gl.DisableDepthTest();
+        else Gl.EnableDepthTest();
 
         Gl.DisableColorBlend();
         Gl.EnableDepthMask();
         int transparent = 0;
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         var volume = new ViewVolume(camera);
+        long fill0 = _batcher.FillTicks;
         _batcher.Begin();
         for (int i = 0; i < _itemCount; i++)
         {
@@ -234,14 +277,17 @@ public sealed class SceneRenderer : IDisposable
 
         _batcher.Flush(_items, _palette, _textures, _white);
         DrawCalls += _batcher.DrawCalls;
+        Times[5] += _batcher.FillTicks - fill0;
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Times[1] += t2 - t1;
         transparent = AddParticleBursts(camera, eye, forward, transparent);
 
         if (transparent > 0)
         {
+            long tg = System.Diagnostics.Stopwatch.GetTimestamp();
             _transparent.AsSpan(0, transparent).Sort(TransparentOrder.Comparison);
             GroupTransparent(volume, transparent);
+            Times[6] += System.Diagnostics.Stopwatch.GetTimestamp() - tg;
             Gl.EnableColorBlend();
             Gl.DisableDepthMask();
             for (int run = 0; run < _runs.Count; run++) DrawRun(run, camera, eye, forward);
@@ -369,10 +415,11 @@ public sealed class SceneRenderer : IDisposable
     private void DrawRunPart(in RunKey key, Engine.Texture2D? texture, int first)
     {
         if (_run.Meshes == 0) return;
-        if (DrawList != null)
-            Note("run", _run.Meshes + " meshes " + (first >= 0 ? _items[first].Root.Name + ":" + _items[first].Mesh.Name + ":" + _items[first].Material.Name : "burst"), _run.Vertices);
+        int meshes = _run.Meshes, vertices = _run.Vertices;
         key.Program.Draw(_run.Take(), _textures.Get(texture, _white), Vector4.One, false, Matrix4x4.Identity);
         DrawCalls++;
+        if (DrawList != null)
+            Note("run", meshes + " meshes " + (first >= 0 ? _items[first].Root.Name + ":" + _items[first].Mesh.Name + ":" + _items[first].Material.Name : "burst"), vertices);
     }
 
     /// <summary>Particle emitters join the transparent draws at their object's depth, after the meshes in hierarchy order.</summary>
@@ -401,8 +448,8 @@ public sealed class SceneRenderer : IDisposable
         Gl.DisableBackfaceCulling();
         SetBlend(shader);
         DrawCalls++;
-        if (DrawList != null) Note("burst", burst.Owner.Name, mesh.VertexCount);
         ProgramFor(shader).Draw(mesh, _textures.Get(material.MainTexture, _white), Tint(material), !shader.IsTransparent, Matrix4x4.Identity);
+        if (DrawList != null) Note("burst", burst.Owner.Name, mesh.VertexCount);
     }
 
     private static void Clear(Camera camera)
@@ -412,12 +459,10 @@ public sealed class SceneRenderer : IDisposable
             case CameraClear.SolidColor or CameraClear.Skybox:
                 var bg = camera.BackgroundColor;
                 Gl.ClearColor(ColorBytes.ToByte(bg.R), ColorBytes.ToByte(bg.G), ColorBytes.ToByte(bg.B), 255);
-                Gl.ClearScreenBuffers();
+                GlClear.All();
                 break;
             case CameraClear.DepthOnly:
-                Gl.ColorMask(false, false, false, false);
-                Gl.ClearScreenBuffers();
-                Gl.ColorMask(true, true, true, true);
+                GlClear.Depth();
                 break;
         }
     }

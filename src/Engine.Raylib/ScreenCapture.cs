@@ -45,6 +45,19 @@ public sealed unsafe class ScreenCapture
         finally { Rl.UnloadImage(image); }
     }
 
+    /// <summary>Reads the window's picture being drawn (before it is shown) into top-row-first RGBA bytes.</summary>
+    internal static ScreenCapture ReadWindow(int width, int height)
+    {
+        byte* pixels = Raylib_cs.Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            var bytes = new byte[width * height * 4];
+            new ReadOnlySpan<byte>(pixels, bytes.Length).CopyTo(bytes);
+            return new ScreenCapture(width, height, bytes);
+        }
+        finally { Rl.MemFree(pixels); }
+    }
+
     /// <summary>Writes the picture as an RGB PNG file.</summary>
     public bool SavePng(string path)
     {

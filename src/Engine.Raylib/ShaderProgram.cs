@@ -58,18 +58,22 @@ internal sealed unsafe class ShaderProgram : IDisposable
     /// <summary>Sets what one draw needs and draws the mesh with a row-vector world matrix.</summary>
     public void Draw(in Raylib_cs.Mesh mesh, Raylib_cs.Texture2D texture, Vector4 tint, bool opaque, in Matrix4x4 world)
     {
+        long t = GlTime.Start();
         Rl.SetShaderValue(_material.Shader, _tint, tint, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(_material.Shader, _opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Rl.DrawMesh(mesh, _material, WorldToGl.ToApi(world));
+        GlTime.Stop(t);
     }
 
     /// <summary>Draws a palette mesh: its parts placed and tinted by <paramref name="palette"/> (four vec4 a part).</summary>
     public void DrawPalette(in Raylib_cs.Mesh mesh, Raylib_cs.Texture2D texture, Span<Vector4> palette)
     {
+        long t = GlTime.Start();
         Rl.SetShaderValueV(_material.Shader, _palette, palette, ShaderUniformDataType.Vec4, palette.Length);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Rl.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        GlTime.Stop(t);
     }
 
     public void Dispose()

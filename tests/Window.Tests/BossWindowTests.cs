@@ -50,13 +50,13 @@ public sealed class BossWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_skeleton_king_wears_its_crown_purple_cape_and_glowing_great_sword()
     {
-        // a key script makes the run tick once a frame, so the moment is the same on every machine
-        var png = Shot("boss-kulou", "--task", "main008", "--scene", "scene08_01_03", "--seed", "5", "--frames", "360", "--key", "2:Left:1");
+        // the hero walks out of the door (whose glow, left of column 280, is as blue as the blade) to meet the king
+        var png = Shot("boss-kulou", "--task", "main008", "--scene", "scene08_01_03", "--seed", "5", "--frames", "360", "--key", "60:Right:100");
         if (png == null) return;
-        var blade = Find(png, 440, 75, 960, 480, p => p.B > 200 && p.G > 170 && p.R < 210 && p.B > p.R + 25);
-        var cape = Find(png, 440, 75, 960, 480, p => p.B > p.G + 40 && p.R > p.G + 15 && p.B > 70);
-        // the eyes' violet glow, at a height well over the hero's head (his stands near row 290)
-        var eyes = Find(png, 440, 75, 960, 230, p => p.R > 170 && p.B > 190 && p.G < 190 && p.B > p.G + 40);
+        var blade = Find(png, 280, 75, 960, 480, p => p.B > 200 && p.G > 170 && p.R < 210 && p.B > p.R + 25);
+        var cape = Find(png, 280, 75, 960, 480, p => p.B > p.G + 40 && p.R > p.G + 15 && p.B > 70);
+        // the eyes' violet glow, at a height well over the hero's head (his stands near row 300)
+        var eyes = Find(png, 280, 75, 960, 250, p => p.R > 170 && p.B > 190 && p.G < 190 && p.B > p.G + 40);
         output.WriteLine("blade " + blade.Count + ", cape " + cape.Count + ", eyes " + eyes.Count);
         Assert.True(blade.Count > 60, "no glowing great sword: " + blade.Count);
         Assert.True(cape.Count > 100, "no purple cape: " + cape.Count);

@@ -411,4 +411,46 @@ public sealed class RendererTests
         for (int i = 0; i < 50; i++) window.Render(World.Current);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_frame_drawn_into_the_window_reads_as_the_same_frame_drawn_again_after_it_was_shown()
+    {
+        if (Skip()) return;
+        var window = _fixture.Window!;
+        LitScene(new Vector3(1f, -0.5f, 1f));
+        LitBox(Vector3.Zero, Quaternion.CreateFromYawPitchRoll(0.6f, 0.4f, 0f));
+        LitBox(new Vector3(1.2f, 0.5f, 1.5f), Quaternion.CreateFromYawPitchRoll(-0.3f, 0f, 0.2f));
+        UiCamera(clear: CameraClear.DepthOnly);
+        Quad("pane", 600, 300, 0f, 220, new Color(0.2f, 0.9f, 0.4f, 0.5f));
+        window.Render(World.Current);
+        var drawn = window.Capture();
+        window.Present();
+        var again = window.Capture();
+        int differ = 0;
+        for (int y = 0; y < Screen.Height; y++)
+            for (int x = 0; x < Screen.Width; x++)
+                if (drawn[x, y] != again[x, y]) differ++;
+        Assert.Equal(0, differ);
+        Assert.NotEqual(drawn[480, 320], drawn[20, 20]);
+        Assert.NotEqual(drawn[600, 300], drawn[600, 500]);
+    }
+
+    [Fact]
+    public void An_overlay_camera_with_opaque_draws_still_tests_their_depth_and_one_with_only_transparent_draws_shows_them_all()
+    {
+        if (Skip()) return;
+        LitScene(new Vector3(0f, 0f, 1f)).CullingMask = ~(1 << Ui);
+        LitBox(Vector3.Zero, Quaternion.Identity);
+        var overlay = UiCamera(depth: 5f, clear: CameraClear.DepthOnly);
+        // the first drawn is the nearer: drawn without a depth test the second would cover it
+        float zA = -5f, zB = 5f;
+        if (overlay.WorldToScreenPoint(new Vector3(0f, 0f, zA)).Z > overlay.WorldToScreenPoint(new Vector3(0f, 0f, zB)).Z) (zA, zB) = (zB, zA);
+        Quad("near", 480, 320, zA, 100, Color.Red, "Unlit");
+        Quad("far", 500, 320, zB, 100, Color.Blue, "Unlit");
+        Quad("pane", 300, 320, 0f, 100, new Color(0f, 1f, 0f, 0.5f));
+        var shot = Draw();
+        Near(shot[480, 320], 255, 0, 0);
+        Near(shot[540, 320], 0, 0, 255);
+        Assert.True(shot[300, 320].G > 100, shot[300, 320].ToString());
+    }
 }

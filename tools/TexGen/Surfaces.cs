@@ -11,7 +11,7 @@ public static class Surfaces
     public static readonly (string Name, Func<Canvas> Paint)[] All =
     {
         ("grass", Grass), ("earth", Earth), ("stone", Stone), ("planks", Planks), ("bark", Bark),
-        ("leaves", Leaves), ("rock", Rock), ("sand", Sand), ("ash", Ash),
+        ("leaves", Leaves), ("rock", Rock), ("sand", Sand), ("ash", Ash), ("metal", Metal),
     };
 
     /// <summary>Short blades over a patchy ground: darker at their feet, lighter at their tips.</summary>
@@ -114,6 +114,33 @@ public static class Surfaces
                 }
                 c[x, y] = val;
             }
+        return c;
+    }
+
+    /// <summary>
+    /// Beaten metal for fittings (a chest's bands, corners and clasp): a face of shallow hammer dents with fine
+    /// scratches, lit along its top edge and worn dark along the others, so each face of a fitting reads bevelled.
+    /// </summary>
+    public static Canvas Metal()
+    {
+        var n = new Noise(91);
+        var c = new Canvas(Size);
+        c.Fill((u, v) =>
+        {
+            var (f1, _, _, dy) = n.Worley(u, v, 10, 5);
+            // a dent is dark on the side away from the light and bright on the side facing it
+            double dent = 0.1 * Math.Clamp(f1 * 10 - 0.35, -0.35, 0.35) - 0.05 * Math.Sign(dy) * Math.Max(0, 0.3 - f1 * 10);
+            double cloud = 0.06 * n.Fbm(u, v, 4, 4, 4, 3);
+            double edge = Math.Min(Math.Min(u, 1 - u), Math.Min(v, 1 - v)) * Size;
+            double rim = edge < 6 ? (v < 6.0 / Size ? 0.14 : -0.24) * (6 - edge) / 6 : 0;
+            return 1.0 + dent + cloud + rim;
+        });
+        var rng = new Random(92);
+        for (int i = 0; i < 40; i++)
+        {
+            double x = rng.NextDouble() * Size, y = rng.NextDouble() * Size, a = (rng.NextDouble() - 0.5) * 0.6, len = 10 + rng.NextDouble() * 30;
+            c.Stroke(x, y, x + Math.Cos(a) * len, y + Math.Sin(a) * len, 1.1, 1.12, 1.05);
+        }
         return c;
     }
 

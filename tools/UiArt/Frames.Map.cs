@@ -169,25 +169,5 @@ public static partial class Frames
         });
         yield return F("Mission_Complete", 220, 48, (c, w, h) => Label(c, "MISSION COMPLETE", w / 2, h / 2, 24, C(0xFFFFE040), C(0xFF603000), w - 10));
         yield return F("Mission_Failed", 220, 48, (c, w, h) => Label(c, "MISSION FAILED", w / 2, h / 2, 24, C(0xFFFF6050), C(0xFF400000), w - 10));
-        var skies = new[] { (0xFF4A78C0u, 0xFFF0C890u), (0xFF203050u, 0xFF806090u), (0xFF60A0D0u, 0xFFC0E8F0u), (0xFF502020u, 0xFFE07040u), (0xFF102030u, 0xFF3A6080u) };
-        for (int i = 0; i < skies.Length; i++)
-        {
-            var (top, bottom) = skies[i];
-            int seed = i;
-            yield return F("loading_0" + (i + 1), 160, 100, (c, w, h) =>
-            {
-                using (var sky = Vertical(C(top), C(bottom), 0, h)) c.DrawRect(0, 0, w, h, sky);
-                var rng = new Random(seed);
-                for (int layer = 0; layer < 2; layer++)
-                {
-                    var pts = new List<float> { 0, h };
-                    for (float x = 0; x <= w; x += 20) pts.AddRange(new[] { x, h * (0.45f + 0.25f * layer) - rng.Next(0, 26) });
-                    pts.AddRange(new[] { w, h });
-                    Shape(c, Polygon(pts.ToArray()), layer == 0 ? C(0xFF2A3A4A) : C(0xFF141C24), C(0x00000000), 0);
-                }
-                using var frame = Stroke(Gold, 2);
-                c.DrawRect(1, 1, w - 2, h - 2, frame);
-            });
-        }
     }
 }

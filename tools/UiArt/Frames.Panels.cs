@@ -49,34 +49,6 @@ public static partial class Frames
             });
         }
 
-        yield return F("fuhuo", 64, 64, (c, w, h) =>
-        {
-            Disc(c, 32, 32, 31, C(0xFFFFF4C0), C(0xFFE0A040), GoldDark, 2);
-            Shape(c, Polygon(32, 50, 14, 32, 14, 22, 22, 16, 32, 24, 42, 16, 50, 22, 50, 32), C(0xFFFF4060), C(0xFF801020), 2);
-            Shape(c, Polygon(28, 10, 36, 10, 36, 20, 28, 20), C(0xFFFFFFFF), Ink, 1);
-        });
-        foreach (var (name, body, band) in new[]
-        {
-            ("BOX_shenji_01", C(0xFF9A6034), C(0xFFC08A50)),
-            ("BOX_shenji_02", C(0xFF8A94A8), C(0xFFE0E8F4)),
-            ("BOX_shenji_03", C(0xFFD8A020), C(0xFFFFF0A0)),
-        })
-        {
-            var b = body;
-            var s = band;
-            yield return F(name, 56, 48, (c, w, h) =>
-            {
-                Box(c, w, h * 0.45f, Lighter(b), b, Ink, 6, 2, 1.5f);
-                c.Save();
-                c.Translate(0, h * 0.4f);
-                Box(c, w, h * 0.6f, b, Darker(b), Ink, 4, 2, 1.5f);
-                c.Restore();
-                using var strap = Fill(s);
-                c.DrawRect(w / 2 - 4, 2, 8, h - 4, strap);
-                Disc(c, w / 2, h * 0.45f, 5, SKColors.White, s, Ink, 1);
-            });
-        }
-
         yield return F("Spinner", 40, 40, (c, w, h) =>
         {
             for (int k = 0; k < 8; k++)

@@ -11,11 +11,6 @@ public static partial class Frames
         yield return F("Title_BG", 480, 320, TitleBackdrop);
         yield return F("Title_Begin", 220, 26, (c, w, h) => Label(c, "TOUCH TO BEGIN", w / 2, h / 2, 18, SKColors.White, Ink, w - 8));
         yield return F("Map_BG", 480, 320, MapBackdrop);
-        yield return F("Load_BG", 120, 80, (c, w, h) =>
-        {
-            using var sky = Vertical(C(0xFF101828), C(0xFF2A1E30), 0, h);
-            c.DrawRect(0, 0, w, h, sky);
-        });
     }
 
     private static void TitleBackdrop(SKCanvas c, float w, float h)

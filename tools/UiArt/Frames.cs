@@ -11,7 +11,7 @@ public static partial class Frames
 
     public static IEnumerable<AtlasFrame> All() =>
         Common().Concat(Buttons()).Concat(Hud()).Concat(Icons()).Concat(Map()).Concat(Screens())
-            .Concat(Backdrops()).Concat(ScreenIcons()).Concat(Shop()).Concat(Tutorial()).Concat(Controls());
+            .Concat(Backdrops()).Concat(ScreenIcons()).Concat(Shop()).Concat(Tutorial()).Concat(Controls()).Concat(Pictures());
 
     private static AtlasFrame F(string name, int w, int h, Action<SKCanvas, float, float> draw) => new(name, w, h, draw);
 

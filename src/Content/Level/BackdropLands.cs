@@ -22,7 +22,9 @@ public static class BackdropLands
     {
         var c = new Colours(look, look.Far, AreaTable.Colour(look.Name, "mid", Color.Lerp(look.Far, look.Near, 0.5f)), look.Near,
             AreaTable.Colour(look.Name, "sun", new Color(1f, 0.96f, 0.8f)), AreaTable.Colour(look.Name, "clouds", Color.White));
-        var sky = BackdropSky.Layer(view, floor - 30f);
+        // the land reaches back to the sky and the camera stays above it, so the wall under the land's line is never
+        // seen: it stops a little below it (the horizon's colour runs flat down there), and is not shaded for nothing
+        var sky = BackdropSky.Layer(view, floor - 2f);
         BackdropSky.Wall(sky, look);
         var layers = look.Backdrop switch
         {

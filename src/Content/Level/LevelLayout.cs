@@ -25,6 +25,12 @@ public sealed record LevelLayout(
 
     public LevelPlace[] Places { get; init; } = Array.Empty<LevelPlace>();
 
+    /// <summary>
+    /// How far the camera stands in front of the play plane; a one-screen arena stands it farther back so the whole
+    /// fight stays in view. Its height rises with it, so the view keeps its tilt.
+    /// </summary>
+    public float CameraDistance { get; init; } = LevelScene.CameraDistance;
+
     /// <summary>The scene's own music; null: the area's.</summary>
     public BryMusicMgr.MusicType? Music { get; init; }
 }

@@ -8,7 +8,7 @@ namespace BryGame.Content.Level;
 /// <summary>
 /// Reads a level layout from its table "Level/&lt;scene&gt;" (section "level"): "area", "ends" (left and right x),
 /// rows of "ground" (from, to), "steps" (from, to, top and, for a ledge, its thickness) and "doors" (number, x), the lists "rebirth", "boxes" and
-/// "chips", rows of "places" (step, kind, from, to) and an optional "music". A layout that is missing or does not
+/// "chips", rows of "places" (step, kind, from, to), an optional "music" and an optional "camera" distance. A layout that is missing or does not
 /// read is logged and answers null.
 /// </summary>
 public static class LevelLayoutFile
@@ -58,14 +58,25 @@ public static class LevelLayoutFile
             if (!Enum.TryParse(m, false, out BryMusicMgr.MusicType piece)) throw new FormatException("unknown music " + m);
             music = piece;
         }
+        float camera = LevelScene.CameraDistance;
+        string? c = t.GetSingle(Section, "camera");
+        if (c != null)
+        {
+            camera = Number(c, "camera");
+            if (camera < MinCamera || camera > MaxCamera) throw new FormatException("camera: " + c.Trim() + " is outside " + MinCamera + " to " + MaxCamera);
+        }
         return new LevelLayout(scene, area, left, right, ground, steps, List(t, "rebirth") ?? Array.Empty<float>(), doors)
         {
+            CameraDistance = camera,
             Boxes = List(t, "boxes"),
             Chips = List(t, "chips"),
             Places = places.ToArray(),
             Music = music,
         };
     }
+
+    /// <summary>The camera distances a layout may ask for: nearer cuts the hero's jump off, farther shrinks him to a few pixels.</summary>
+    public const float MinCamera = 16f, MaxCamera = 40f;
 
     private static T[] Rows<T>(Configure t, string key, int items, Func<float[], T> make)
     {

@@ -19,6 +19,12 @@ public static class LevelScene
     public const float CameraHeight = 4.6f;
     public const float CameraDistance = 24f;
 
+    /// <summary>The height over the play plane the camera looks at.</summary>
+    public const float LookAtHeight = 1.9f;
+
+    /// <summary>The camera's height at a distance: on the line through the look-at point at the standard tilt.</summary>
+    public static float HeightAt(float distance) => LookAtHeight + (CameraHeight - LookAtHeight) * distance / CameraDistance;
+
     public static void Build(LevelLayout layout)
     {
         LevelPhysics.Setup();
@@ -29,8 +35,8 @@ public static class LevelScene
         camera.FarClip = 400f;
         // over the first door, where the floor is ground: the level camera keeps its height above what lies under it
         float camX = layout.Doors.Length > 0 ? layout.Doors[0].x : 0f;
-        camera.Transform.Position = new Vector3(camX, CameraHeight, CameraDistance);
-        camera.Transform.LookAt(new Vector3(camX, 1.9f, 0f));
+        camera.Transform.Position = new Vector3(camX, HeightAt(layout.CameraDistance), layout.CameraDistance);
+        camera.Transform.LookAt(new Vector3(camX, LookAtHeight, 0f));
 
         LevelLight.Add(look);
         LevelLight.AddFog(look);

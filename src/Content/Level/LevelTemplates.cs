@@ -34,7 +34,7 @@ public static class LevelTemplates
         for (int i = 0; i < DoorColors.Length; i++)
         {
             var color = DoorColors[i];
-            Assets.RegisterTemplate(DoorPrefix + (i + 1), () => Door(color));
+            Assets.RegisterTemplate(DoorPrefix + (i + 1), () => DoorModel.Build(color));
         }
         Assets.RegisterTemplate("Quarnel/Level/DoorTip", DoorTip);
         Assets.RegisterTemplate("Quarnel/Level/Shadow", Shadow);
@@ -72,22 +72,6 @@ public static class LevelTemplates
             Shapes.Part(look, "bottle", Shapes.Box, Shapes.Lit(c), new Vector3(0f, 0.25f, 0f), new Vector3(0.3f, 0.4f, 0.3f));
             Shapes.Part(look, "neck", Shapes.Box, Shapes.Lit(new Color(0.9f, 0.9f, 0.9f)), new Vector3(0f, 0.52f, 0f), new Vector3(0.12f, 0.15f, 0.12f));
         }
-        return root;
-    }
-
-    /// <summary>A glowing arch whose root holds the door's zone (a trigger on the outside layer).</summary>
-    private static SceneObject Door(Color color)
-    {
-        var root = new SceneObject("EffectDoor") { Layer = PhysicLayer.DOORRANGE_LAYER };
-        var frame = Shapes.Lit(new Color(0.35f, 0.3f, 0.3f));
-        var glow = Shapes.Lit(color.WithAlpha(0.7f), "Additive");
-        Shapes.Part(root, "post_l", Shapes.Box, frame, new Vector3(-1.1f, 1.4f, 0f), new Vector3(0.35f, 2.8f, 0.4f));
-        Shapes.Part(root, "post_r", Shapes.Box, frame, new Vector3(1.1f, 1.4f, 0f), new Vector3(0.35f, 2.8f, 0.4f));
-        Shapes.Part(root, "lintel", Shapes.Box, frame, new Vector3(0f, 2.9f, 0f), new Vector3(2.6f, 0.4f, 0.45f));
-        Shapes.Part(root, "portal", Shapes.Quad, glow, new Vector3(0f, 1.35f, 0.05f), new Vector3(1.9f, 2.6f, 1f));
-        Shapes.BoxCollider(root, new Vector3(0f, 1.2f, 1f), new Vector3(2.2f, 2.4f, 3f), trigger: true);
-        root.Add<Rigidbody>().IsKinematic = true;
-        root.Add<BryDoorCtrl>();
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BryGame.Hero;
 using BryGame.Screens;
+using BryGame.Content.Hero;
 using BryGame.Content.Level;
 using Engine;
 
@@ -54,5 +55,24 @@ public static class ShopAvatar
         // everything but the UI root's layer (8), which its own camera draws
         camera.CullingMask = ~(1 << 8);
         LevelLight.Add(AreaTable.Fallback);
+        Stage();
+    }
+
+    /// <summary>
+    /// A lamp-lit back wall behind the avatar and a pool of light on the floor under him, in the shop's warm colours:
+    /// vertex colours on two unlit meshes, so the window is not a flat fill.
+    /// </summary>
+    private static void Stage()
+    {
+        var wall = new Color(0.42f, 0.27f, 0.18f);
+        var dark = new Color(0.1f, 0.06f, 0.05f);
+        var stage = new SceneObject("AvatarStage");
+        var back = Shapes.Node(stage, "wall", new Vector3(0f, 1.1f, -2f));
+        back.Add<MeshFilter>().Mesh = GlowMesh.Quad("stage_wall", 3.4f, 6.4f, wall, dark, lift: 0.3f);
+        back.Add<MeshRenderer>().SharedMaterial = Shapes.Lit(Color.White, "Unlit");
+        var floor = Shapes.Node(stage, "floor", new Vector3(0f, -0.02f, 0f));
+        floor.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        floor.Add<MeshFilter>().Mesh = GlowMesh.Quad("stage_floor", 3.4f, 4f, new Color(0.36f, 0.26f, 0.2f), new Color(0.08f, 0.05f, 0.05f), lift: 0f);
+        floor.Add<MeshRenderer>().SharedMaterial = Shapes.Lit(Color.White, "Unlit");
     }
 }

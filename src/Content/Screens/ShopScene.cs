@@ -33,7 +33,7 @@ public static class ShopScene
         var controls = kui.Owner.FindChild(KUI.ControlsName)!;
         var ui = kui.Owner.Add<ShopUI>();
         ui.m_tui = kui;
-        // no UI backdrop: the avatar is drawn between the cleared screen and the UI
+        Walls(controls);
 
         // one finger turns the avatar, two fingers pinch it nearer or farther
         var gestures = ScreenKit.Node(controls, "AvatarGestures", ShopPanels.AvatarFrameCentre.X, ShopPanels.AvatarFrameCentre.Y, 5f);
@@ -59,6 +59,21 @@ public static class ShopScene
         ui.m_maskImage = mask;
         ui.m_Juhua = MapScene.Spinner(controls, -61f);
         ui.m_Fade = ScreenKit.Fade(controls);
+    }
+
+    /// <summary>
+    /// The shop's room, in four pieces around the avatar's window: the avatar's camera draws between the cleared
+    /// screen and the UI, so nothing of the UI may cover its window.
+    /// </summary>
+    private static void Walls(SceneObject controls)
+    {
+        var c = ShopPanels.AvatarFrameCentre;
+        var size = ShopPanels.AvatarFrameSize;
+        float left = c.X - size.X / 2f, right = c.X + size.X / 2f, top = c.Y + size.Y / 2f, bottom = c.Y - size.Y / 2f;
+        ScreenKit.Sprite(controls, "WallLeft", "Shop_BG_L", (-240f + left) / 2f, 0f, 20f);
+        ScreenKit.Sprite(controls, "WallRight", "Shop_BG_R", (right + 240f) / 2f, 0f, 20f);
+        ScreenKit.Sprite(controls, "WallTop", "Shop_BG_T", c.X, (top + 160f) / 2f, 20f);
+        ScreenKit.Sprite(controls, "WallBottom", "Shop_BG_B", c.X, (bottom - 160f) / 2f, 20f);
     }
 
     private static void Header(SceneObject controls, ShopUI ui)

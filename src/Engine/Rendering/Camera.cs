@@ -23,6 +23,10 @@ public sealed class Camera : Component
     public CameraClear ClearFlags { get; set; } = CameraClear.SolidColor;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    protected internal override void OnCreate() => RenderLists.Of(World.Current).Cameras.Add(this);
+
+    protected internal override void OnDestroy() => RenderLists.Of(World.Current).Cameras.Remove(this);
+
     /// <summary>The drawn rectangle; the whole screen unless set.</summary>
     public Rect PixelRect
     {

@@ -10,4 +10,8 @@ public sealed class Fog : Component
     public float Start { get; set; } = 30f;
     public float End { get; set; } = 200f;
     public float Amount { get; set; } = 0.6f;
+
+    protected internal override void OnCreate() => RenderLists.Of(World.Current).Fogs.Add(this);
+
+    protected internal override void OnDestroy() => RenderLists.Of(World.Current).Fogs.Remove(this);
 }

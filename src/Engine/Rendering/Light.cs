@@ -10,4 +10,8 @@ public sealed class Light : Component
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
     public Color Ambient { get; set; } = new(0.35f, 0.35f, 0.4f);
+
+    protected internal override void OnCreate() => RenderLists.Of(World.Current).Lights.Add(this);
+
+    protected internal override void OnDestroy() => RenderLists.Of(World.Current).Lights.Remove(this);
 }

@@ -26,6 +26,10 @@ public sealed class QuadBatch : Component
     public int QuadCount { get; private set; }
     public int GroupCount { get; private set; }
 
+    protected internal override void OnCreate() => RenderLists.Of(World.Current).QuadBatches.Add(this);
+
+    protected internal override void OnDestroy() => RenderLists.Of(World.Current).QuadBatches.Remove(this);
+
     /// <summary>Four corners per quad: top left, top right, bottom right, bottom left.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, QuadCount * 4);
     public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, QuadCount * 4);

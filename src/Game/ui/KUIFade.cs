@@ -49,6 +49,7 @@ public class KUIFade : KUIControlImpl
         state = State.FadeIn;
         time = 0f;
         if (m_Sprite != null) m_Sprite.color = fadeInColorBegin;
+        Show();
     }
 
     public void FadeOut() => FadeOut("");
@@ -59,6 +60,7 @@ public class KUIFade : KUIControlImpl
         time = 0f;
         state = State.FadeOut;
         if (m_Sprite != null) m_Sprite.color = fadeOutColorBegin;
+        Show();
         // the fade runs on scaled time: started while time stands still, it waits until time runs again
         if (Clock.TimeScale <= 0f) Log.Warning("KUIFade.FadeOut to \"" + fadeOutScene + "\" while the time scale is 0");
     }
@@ -93,6 +95,14 @@ public class KUIFade : KUIControlImpl
                 }
                 break;
         }
+        Show();
+    }
+
+    /// <summary>A clear fade changes no pixel: it is not drawn, so the screen is not shaded over once more for nothing.</summary>
+    private void Show()
+    {
+        var renderer = m_Sprite?.meshRender;
+        if (renderer != null) renderer.Enabled = m_Sprite!.color.A > 0f;
     }
 
     // a zero duration is already over

@@ -39,6 +39,7 @@ public sealed class LevelLayoutFileTests
               (grd_01 bianfu 4 -4)
             )
             music = BGM_Boss
+            camera = 30
             """));
         Assert.Equal("forest", layout.Area);
         Assert.Equal((30f, -30f), (layout.LeftEnd, layout.RightEnd));
@@ -50,6 +51,14 @@ public sealed class LevelLayoutFileTests
         Assert.Null(layout.Chips);
         Assert.Equal(new LevelPlace("grd_01", "bianfu", 4f, -4f), Assert.Single(layout.Places));
         Assert.Equal(BryMusicMgr.MusicType.BGM_Boss, layout.Music);
+        Assert.Equal(30f, layout.CameraDistance);
+    }
+
+    [Fact]
+    public void A_layout_without_a_camera_distance_keeps_the_levels_own()
+    {
+        var layout = LevelLayoutFile.Read("s", Table("[level]\narea = meadow\nends = (30 -30)\nground = (\n(31 -31)\n)"));
+        Assert.Equal(LevelScene.CameraDistance, layout.CameraDistance);
     }
 
     [Theory]
@@ -59,6 +68,9 @@ public sealed class LevelLayoutFileTests
     [InlineData("area = meadow\nends = (30 x)\nground = (\n(31 -31)\n)", "not a number")]
     [InlineData("area = meadow\nends = (30 -30)\nground = (\n(31)\n)", "ground row 1")]
     [InlineData("area = meadow\nends = (30 -30)\nground = (\n(31 -31)\n)\nmusic = loud", "unknown music")]
+    [InlineData("area = meadow\nends = (30 -30)\nground = (\n(31 -31)\n)\ncamera = far", "camera")]
+    [InlineData("area = meadow\nends = (30 -30)\nground = (\n(31 -31)\n)\ncamera = 4", "outside")]
+    [InlineData("area = meadow\nends = (30 -30)\nground = (\n(31 -31)\n)\ncamera = 400", "outside")]
     public void A_broken_layout_is_refused_naming_what_is_wrong(string body, string reason)
     {
         var e = Assert.Throws<FormatException>(() => LevelLayoutFile.Read("s", Table("[level]\n" + body)));

@@ -53,16 +53,15 @@ public sealed class ScreenFlowTests : IDisposable
         var spawner = s.Level.m_GameLevel!.m_RefreshTrigger!;
         var chest = spawner.m_BigBox!;
         var at = chest.m_Model!.Transform.Position;
-        s.Rig.Place(at.X + 1.1f, at.Y + 0.05f);
+        // the hero walks up to the chest, halts beside it and strikes it; its drop lands at his feet
+        s.Rig.Place(at.X - 2f, at.Y + 0.05f);
+        s.Rig.Hold(Key.Left, 60);
         Assert.True(s.Rig.TickUntil(() =>
         {
             if (Clock.FrameCount % 6 == 0) s.Rig.Tap(Key.J);
             return chest.m_Ctrl!.m_bOpen;
         }, 600), "the chest did not open");
-        Assert.True(s.Rig.TickUntil(() => spawner.m_DropList!.Count > 0, 600), "the chest dropped nothing");
-        var drop = spawner.m_DropList!.Values.First();
-        var dropAt = drop.m_Model!.Transform.Position;
-        s.Rig.Place(dropAt.X, dropAt.Y + 0.05f);
+        Assert.True(s.Rig.TickUntil(() => spawner.m_iDropIndex > 0, 600), "the chest dropped nothing");
         var end = s.Level.m_EndPopPanel!;
         Assert.True(s.Rig.TickUntil(() => end.ActiveSelf, 600), "no end panel");
 

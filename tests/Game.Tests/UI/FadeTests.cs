@@ -105,6 +105,24 @@ public class FadeTests
     }
 
     [Fact]
+    public void A_clear_fade_is_not_drawn_and_a_fade_that_starts_is_drawn_from_its_first_frame()
+    {
+        World.Current.Tick();
+        var renderer = _fade.m_Sprite!.meshRender!;
+        Assert.True(renderer.Enabled);
+        for (int i = 0; i < 100 && _fade.state != KUIFade.State.Idle; i++) World.Current.Tick();
+        Assert.False(renderer.Enabled);
+        _fade.FadeIn();
+        Assert.True(renderer.Enabled);
+        for (int i = 0; i < 100 && _fade.state != KUIFade.State.Idle; i++) World.Current.Tick();
+        _fade.FadeOut();
+        World.Current.Tick();
+        Assert.True(renderer.Enabled);
+        for (int i = 0; i < 40; i++) World.Current.Tick();
+        Assert.True(renderer.Enabled);
+    }
+
+    [Fact]
     public void A_fade_without_sprite_still_times_and_loads()
     {
         var bare = UiFixture.Control<KUIFade>(_kui.ControlManager.Owner, "Bare", 10, 10);
