@@ -82,6 +82,9 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
+        // a new life: an overlap from before it was switched off ends, and one now is met anew, even when
+        // the collider was off and on again between two steps (a spare taken back from a pool)
+        Id = NextId();
         _registeredIn = PhysicsSystem.Current;
         _registeredIn.Register(this);
     }

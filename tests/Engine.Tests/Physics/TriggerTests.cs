@@ -155,6 +155,31 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "zone:exit:hero" }, _journal);
     }
 
+    /// <summary>A spare taken back from a pool at the hero's feet: switched off and on again between two steps.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_switched_off_and_on_between_steps_is_met_anew(bool byObject)
+    {
+        var (hero, zone) = HeroAndZone();
+        hero.Transform.Position = Vector3.Zero;
+        Tick();
+        _journal.Clear();
+
+        if (byObject)
+        {
+            zone.Owner.SetActive(false);
+            zone.Owner.SetActive(true);
+        }
+        else
+        {
+            zone.Enabled = false;
+            zone.Enabled = true;
+        }
+        Tick();
+        Assert.Equal(new[] { "hero:exit:zone", "zone:exit:hero", "hero:enter:zone", "zone:enter:hero" }, _journal);
+    }
+
     [Fact]
     public void Disabled_receivers_get_nothing()
     {
