@@ -14,28 +14,11 @@ public sealed partial class RecordedSoundTests
     [Fact]
     public void A_streamed_piece_plays_on_through_a_stalled_game_thread_and_its_fade_runs_on_the_sound_clock()
     {
-        if (!StartServer()) return;
-        SetNativeEnvironment("PULSE_SERVER", "unix:" + Path.Combine(_dir, "native"), 1);
-        World.Reset();
-        DataPaths.PersistentDataPath = _dir;
-        ContentPack.RegisterAll();
-        var device = RaylibAudioDevice.TryOpen();
-        if (device == null)
-        {
-            _output.WriteLine("Skipped: the sound device did not open on the null sink");
-            return;
-        }
+        var device = OpenDeviceOnNullSink();
+        if (device == null) return;
         try
         {
-            var reasons = new List<string>();
-            for (int take = 0; take < 3; take++)
-            {
-                string? reason = StallTake(device);
-                if (reason == null) return;
-                reasons.Add(reason);
-                _output.WriteLine("take " + (take + 1) + ": " + reason);
-            }
-            Assert.Fail(string.Join("; ", reasons));
+            InThreeTakes(() => StallTake(device));
         }
         finally { device.Dispose(); }
     }

@@ -96,35 +96,49 @@ public sealed partial class RecordedSoundTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    [Fact]
-    public void A_hurt_and_a_swing_are_heard_in_the_frames_their_clips_play_them()
+    /// <summary>
+    /// The real sound device on this test's private null sink, in a fresh world with the content registered;
+    /// null, with a line why, where there is none.
+    /// </summary>
+    private RaylibAudioDevice? OpenDeviceOnNullSink()
     {
-        if (!StartServer()) return;
+        if (!StartServer()) return null;
         SetNativeEnvironment("PULSE_SERVER", "unix:" + Path.Combine(_dir, "native"), 1);
-
         World.Reset();
         DataPaths.PersistentDataPath = _dir;
         Prefs.Reload();
         ContentPack.RegisterAll();
         var device = RaylibAudioDevice.TryOpen();
-        if (device == null)
+        if (device == null) _output.WriteLine("Skipped: the sound device did not open on the null sink");
+        return device;
+    }
+
+    /// <summary>
+    /// A loaded machine can drop a stretch of a recording: one clean take out of three will do, a fault fails all.
+    /// <paramref name="take"/> answers null for a clean take, else what was wrong.
+    /// </summary>
+    private void InThreeTakes(Func<string?> take)
+    {
+        var reasons = new List<string>();
+        for (int n = 1; n <= 3; n++)
         {
-            _output.WriteLine("Skipped: the sound device did not open on the null sink");
-            return;
+            string? reason = take();
+            if (reason == null) return;
+            reasons.Add(reason);
+            _output.WriteLine("take " + n + ": " + reason);
         }
+        Assert.Fail(string.Join("; ", reasons));
+    }
+
+    [Fact]
+    public void A_hurt_and_a_swing_are_heard_in_the_frames_their_clips_play_them()
+    {
+        var device = OpenDeviceOnNullSink();
+        if (device == null) return;
         try
         {
             AudioSystem.Device = device;
-            // a loaded machine can drop a stretch of the recording: a clean take out of three will do, a fault fails all
-            var reasons = new List<string>();
-            for (int take = 0; take < 3; take++)
-            {
-                string? reason = Take(device);
-                if (reason == null) return;
-                reasons.Add(reason);
-                _output.WriteLine("take " + (take + 1) + ": " + reason);
-            }
-            Assert.Fail(string.Join("; ", reasons));
+            InThreeTakes(() => Take(device));
         }
         finally
         {
