@@ -64,31 +64,6 @@ public sealed partial class RecordedSoundTests
         return clock > 0 ? null : "no time passed";
     }
 
-    private (float[] Samples, double Result) Record(Func<double> play)
-    {
-        var recorded = new MemoryStream();
-        Interlocked.Exchange(ref _recordedBytes, 0);
-        _recorder = Start(FindOnPath("parec")!, "-d", "nul.monitor", "--format=s16le", "--rate=" + Rate, "--channels=1", "--latency-msec=20");
-        var recorder = _recorder;
-        var copy = new Thread(() => Copy(recorder.StandardOutput.BaseStream, recorded)) { IsBackground = true };
-        copy.Start();
-        var waiting = Stopwatch.StartNew();
-        while (Interlocked.Read(ref _recordedBytes) == 0 && waiting.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
-        Thread.Sleep(300);
-        double result = play();
-        Thread.Sleep(500);
-        recorder.Kill();
-        copy.Join(3000);
-        recorder.WaitForExit(2000);
-        recorder.Dispose();
-        _recorder = null;
-        byte[] pcm;
-        lock (recorded) pcm = recorded.ToArray();
-        var samples = new float[pcm.Length / 2];
-        for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(pcm, i * 2) / 32768f;
-        return (samples, result);
-    }
-
     /// <summary>Seconds of the longest run of 10 ms windows under -60 dBFS between the two samples.</summary>
     private static double LongestSilence(float[] s, int from, int to)
     {

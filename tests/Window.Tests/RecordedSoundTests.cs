@@ -147,12 +147,10 @@ public sealed partial class RecordedSoundTests : IDisposable
         }
     }
 
-    /// <summary>Plays a click, the hurt clip and an attack clip while recording; null when all were heard in their frames, else why not.</summary>
-    private string? Take(RaylibAudioDevice device)
+    /// <summary>Records the null sink while <paramref name="play"/> runs; the samples heard, and what it answered.</summary>
+    private (float[] Samples, double Result) Record(Func<double> play, int tailMs = 500)
     {
         var recorded = new MemoryStream();
-        var played = new List<(string Name, double At)>();
-        var clock = new Stopwatch();
         Interlocked.Exchange(ref _recordedBytes, 0);
         _recorder = Start(FindOnPath("parec")!, "-d", "nul.monitor", "--format=s16le", "--rate=" + Rate, "--channels=1", "--latency-msec=20");
         var recorder = _recorder;
@@ -162,38 +160,49 @@ public sealed partial class RecordedSoundTests : IDisposable
         var waiting = Stopwatch.StartNew();
         while (Interlocked.Read(ref _recordedBytes) == 0 && waiting.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
         Thread.Sleep(300);
-
-        var hero = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/cloth_00"))!;
-        var anim = hero.Get<Animation>()!;
-        hero.Get<KAudioController>()!.SetAudioEventPlayDelegate((ref string name) => played.Add((name, clock.Elapsed.TotalSeconds)));
-        // a click to line the recording up with the clock, then the hurt, then a swing, a second apart
-        var script = new Dictionary<int, Action>
-        {
-            [10] = () => hero.Get<KAudioController>()!.PlayAudio("UI_Menu_Click"),
-            [70] = () => anim.Play("OneHand_Damage01"),
-            [130] = () => anim.Play("OneHand_Attack01"),
-        };
-        clock.Start();
-        for (int frame = 1; frame <= 200; frame++)
-        {
-            if (script.TryGetValue(frame, out var step)) step();
-            World.Current.Tick();
-            device.Update();
-            double due = frame / 60.0;
-            while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(1);
-        }
-        SceneObject.DestroyNow(hero);
-        Thread.Sleep(800); // the recorder's last buffer
+        double result = play();
+        Thread.Sleep(tailMs); // the recorder's last buffer
         recorder.Kill();
         copy.Join(3000);
         recorder.WaitForExit(2000);
         recorder.Dispose();
         _recorder = null;
-
         byte[] pcm;
         lock (recorded) pcm = recorded.ToArray();
         var samples = new float[pcm.Length / 2];
         for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(pcm, i * 2) / 32768f;
+        return (samples, result);
+    }
+
+    /// <summary>Plays a click, the hurt clip and an attack clip while recording; null when all were heard in their frames, else why not.</summary>
+    private string? Take(RaylibAudioDevice device)
+    {
+        var played = new List<(string Name, double At)>();
+        var clock = new Stopwatch();
+        var (samples, _) = Record(() =>
+        {
+            var hero = SceneObject.Instantiate(Assets.LoadTemplate("Quarnel/Player/cloth_00"))!;
+            var anim = hero.Get<Animation>()!;
+            hero.Get<KAudioController>()!.SetAudioEventPlayDelegate((ref string name) => played.Add((name, clock.Elapsed.TotalSeconds)));
+            // a click to line the recording up with the clock, then the hurt, then a swing, a second apart
+            var script = new Dictionary<int, Action>
+            {
+                [10] = () => hero.Get<KAudioController>()!.PlayAudio("UI_Menu_Click"),
+                [70] = () => anim.Play("OneHand_Damage01"),
+                [130] = () => anim.Play("OneHand_Attack01"),
+            };
+            clock.Start();
+            for (int frame = 1; frame <= 200; frame++)
+            {
+                if (script.TryGetValue(frame, out var step)) step();
+                World.Current.Tick();
+                device.Update();
+                double due = frame / 60.0;
+                while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(1);
+            }
+            SceneObject.DestroyNow(hero);
+            return 0;
+        }, tailMs: 800);
         if (samples.Length < Rate) return "nothing was recorded";
         foreach (string name in new[] { "UI_Menu_Click", "Fx_HitPlayer01", "Fx_Swing01" })
             if (!played.Exists(p => p.Name == name)) return name + " was never played";
