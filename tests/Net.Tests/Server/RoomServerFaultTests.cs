@@ -19,16 +19,6 @@ public class RoomServerFaultTests : IDisposable
 
     public void Dispose() => _log.Dispose();
 
-    private static KNetObject LoggedIn(RoomServerHost server, string name)
-    {
-        var client = new KNetObject(new ManualClock(), "");
-        client.Connect("127.0.0.1", server.Port);
-        Pump.Until(() => client.GetStatus() == KNetObject.STATUS.kConnected, client);
-        client.Send(new LoginRequest(name, "", "Mirehold"));
-        Pump.Until(() => client.Myself is not null, client);
-        return client;
-    }
-
     private static Socket RawClient(RoomServerHost server, int receiveBuffer = 0)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -78,7 +68,7 @@ public class RoomServerFaultTests : IDisposable
         WaitFor(() => server.OpenCount == 0);
         Assert.True(_log.Has("does not inflate"), string.Join("\n", _log.Lines));
 
-        KNetObject after = LoggedIn(server, "after");
+        KNetObject after = ServerClients.LoggedIn(server, "after");
         Assert.Equal(1, server.OpenCount);
         after.Close();
     }
@@ -94,8 +84,8 @@ public class RoomServerFaultTests : IDisposable
             RelayRatePerSecond = int.MaxValue,
             RelayBurst = int.MaxValue,
         });
-        KNetObject alice = LoggedIn(server, "alice");
-        KNetObject bob = LoggedIn(server, "bob");
+        KNetObject alice = ServerClients.LoggedIn(server, "alice");
+        KNetObject bob = ServerClients.LoggedIn(server, "bob");
         var bobHeard = 0;
         bob.AddEventListener(KNetEventRoom.OBJECT_MESSAGE, _ => bobHeard++);
         alice.Send(new CreateRoomRequest("r", "", 1, 4, RoomCreateCmd.RoomType.open, RoomCreateCmd.RoomSwitchMasterType.Auto, ""));

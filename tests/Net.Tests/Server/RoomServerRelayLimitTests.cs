@@ -23,16 +23,6 @@ public class RoomServerRelayLimitTests : IDisposable
 
     public void Dispose() => _log.Dispose();
 
-    private static KNetObject LoggedIn(RoomServerHost server, string name)
-    {
-        var client = new KNetObject(new ManualClock(), "");
-        client.Connect("127.0.0.1", server.Port);
-        Pump.Until(() => client.GetStatus() == KNetObject.STATUS.kConnected, client);
-        client.Send(new LoginRequest(name, "", "Mirehold"));
-        Pump.Until(() => client.Myself is not null, client);
-        return client;
-    }
-
     private static void Broadcast(KNetObject from, int n, string key = "n")
     {
         for (int i = 0; i < n; i++)
@@ -52,8 +42,8 @@ public class RoomServerRelayLimitTests : IDisposable
             RelayBurst = Rate,
             ClockMilliseconds = () => Interlocked.Read(ref _now),
         });
-        KNetObject flooder = LoggedIn(server, "flooder");
-        KNetObject victim = LoggedIn(server, "victim");
+        KNetObject flooder = ServerClients.LoggedIn(server, "flooder");
+        KNetObject victim = ServerClients.LoggedIn(server, "victim");
         flooder.Send(new CreateRoomRequest("f_0", "", 0, 4, RoomCreateCmd.RoomType.limit, RoomCreateCmd.RoomSwitchMasterType.Auto, ""));
         Pump.Until(() => flooder.CurRoom is not null, flooder);
         victim.Send(new JoinRoomRequest(flooder.CurRoom!.Id, null));
